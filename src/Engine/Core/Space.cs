@@ -1,0 +1,7 @@
+namespace Vorlin.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace Vorlin.Engine;
+
+/// <summary>
+/// Place of an object in the hierarchy and in space. Left-handed, Y up, +Z forward; rotations are
+/// quaternions, Euler angles are degrees applied Z, then X, then Y. Children keep a stable order.
+/// </summary>
+public class Transform : Component
+{
+    internal readonly List<Transform> children = new(0);
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private bool worldDirty = true;
+
+    public Transform? Parent { get; private set; }
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => children;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent != null) t = t.Parent;
+            return t;
+        }
+    }
+
+    public int SiblingIndex
+    {
+        get => Parent?.children.IndexOf(this) ?? GameObject.World.RootIndexOf(GameObject);
+        set
+        {
+            if (Parent == null) return;
+            Parent.children.Remove(this);
+            Parent.children.Insert(Math.Clamp(value, 0, Parent.children.Count), this);
+        }
+    }
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEuler(localRotation);
+        set => LocalRotation = MathUtil.FromEuler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? localRotation : Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
+        set => LocalRotation = Parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => MathUtil.ToEuler(Rotation);
+        set => Rotation = MathUtil.FromEuler(value);
+    }
+
+    /// <summary>The world scale, ignoring skew.</summary>
+    public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>Local-to-world matrix (row vectors, as System.Numerics: v' = v * M).</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                worldMatrix = Parent == null ? local : local * Parent.WorldMatrix;
+                worldDirty = false;
+            }
+            return worldMatrix;
+        }
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Rotation = rotation;
+        Position = position;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        LocalRotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        if (!Matrix4x4.Invert(WorldMatrix, out var inverse))
+            throw new InvalidOperationException($"{Name} has a zero scale: a world point has no local position under it.");
+        return Vector3.Transform(world, inverse);
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>Turns by <paramref name="degrees"/> about an axis given in the object's own space (or the world's).</summary>
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathUtil.Deg2Rad);
+        if (space == Space.Self) LocalRotation = Quaternion.Concatenate(q, localRotation);
+        else Rotation = Quaternion.Concatenate(Rotation, q);
+    }
+
+    /// <summary>Points the forward axis at a world point, with the world up (or the given up) kept up.</summary>
+    public void LookAt(Vector3 worldPoint, Vector3? up = null) =>
+        Rotation = MathUtil.LookRotation(worldPoint - Position, up ?? Vector3.UnitY);
+
+    /// <summary>Hangs the object under <paramref name="parent"/> (null for the top level); keeps its world placement when asked.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Name} cannot be hung under its own child {parent!.Name}.");
+        if (parent != null && parent.GameObject.World != GameObject.World)
+            throw new InvalidOperationException($"{Name} and {parent.Name} belong to different worlds.");
+
+        var pos = Position;
+        var rot = Rotation;
+        var scale = LossyScale;
+        bool wasActive = GameObject.ActiveInHierarchy;
+
+        if (Parent != null) Parent.children.Remove(this);
+        else GameObject.World.RemoveRoot(GameObject);
+        Parent = parent;
+        if (parent != null) parent.children.Add(this);
+        else GameObject.World.AddRoot(GameObject);
+
+        if (worldPositionStays)
+        {
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+            Rotation = rot;
+            Position = pos;
+        }
+        MarkDirty();
+        if (wasActive != GameObject.ActiveInHierarchy) GameObject.World.OnActiveChanged(GameObject);
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    private void MarkDirty()
+    {
+        if (worldDirty) return;
+        worldDirty = true;
+        OnPlacementChanged();
+        foreach (var c in children) c.MarkDirty();
+    }
+
+    /// <summary>Called whenever the world placement of this transform may have changed.</summary>
+    protected virtual void OnPlacementChanged() { }
+
+    internal void DetachForDestroy()
+    {
+        if (Parent != null) Parent.children.Remove(this);
+        else GameObject.World.RemoveRoot(GameObject);
+        Parent = null;
+    }
+}

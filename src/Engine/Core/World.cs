@@ -1,0 +1,344 @@
+using System.Reflection;
+
+namespace Vorlin.Engine;
+
+/// <summary>
+/// The scene: every live object, the top-level objects in their order, and the lifecycle driver that moves
+/// components through <see cref="ComponentState"/> and calls their hooks. Lists that the frame walks are
+/// never changed under the walk: removals leave a hole that is swept after the phase, and components that
+/// start in a frame join the every-frame lists only after their <c>Start</c>.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> roots = new();
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component?> updaters = new();
+    private readonly List<Component?> lateUpdaters = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startBuffer = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<GameObject> batchObjects = new();
+    private readonly bool dormant;
+    private int batchDepth;
+    private long serial;
+    private bool updatersHaveHoles;
+    private bool walkingEveryFrame;
+
+    private static readonly Dictionary<Type, (bool update, bool late)> HookCache = new();
+
+    public World(bool dormant = false) => this.dormant = dormant;
+
+    /// <summary>The world in which new objects are made.</summary>
+    public static World? Current { get; set; }
+
+    /// <summary>A dormant world never wakes its components: templates are built there.</summary>
+    public bool IsDormant => dormant;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+    public int ObjectCount => objects.Count;
+
+    /// <summary>
+    /// Defers the waking of every object made until the returned scope ends, so a builder can set the values
+    /// of its components before their <c>Awake</c> and <c>OnEnable</c> run. Scopes nest.
+    /// </summary>
+    public BuildScope BeginBuild()
+    {
+        batchDepth++;
+        return new BuildScope(this);
+    }
+
+    internal void EndBuild()
+    {
+        if (--batchDepth > 0) return;
+        // Objects made in the batch wake in creation order; those made while waking join the same walk.
+        for (int i = 0; i < batchObjects.Count; i++)
+        {
+            var go = batchObjects[i];
+            if (!go.IsDestroyed) RefreshObject(go);
+        }
+        batchObjects.Clear();
+    }
+
+    internal void Register(GameObject go)
+    {
+        go.Serial = serial++;
+        objects.Add(go);
+        roots.Add(go);
+        if (batchDepth > 0) batchObjects.Add(go);
+    }
+
+    internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (dormant) return;
+        if (batchDepth > 0) { batchObjects.Add(c.GameObject); return; }
+        Refresh(c);
+    }
+
+    internal void OnActiveChanged(GameObject go)
+    {
+        if (dormant) return;
+        if (batchDepth > 0) { batchObjects.Add(go); return; }
+        RefreshObject(go);
+    }
+
+    private void RefreshObject(GameObject go)
+    {
+        // Components of one object in order, then children in order; a hook may change the hierarchy, so walk a copy.
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++) Refresh(comps[i]);
+        var kids = go.Transform.children;
+        if (kids.Count == 0) return;
+        var copy = kids.ToArray();
+        foreach (var child in copy)
+            if (child.Parent == go.Transform && !child.GameObject.IsDestroyed) RefreshObject(child.GameObject);
+    }
+
+    /// <summary>Brings one component in line with its enabled flag and its object's active state.</summary>
+    internal void Refresh(Component c)
+    {
+        if (dormant || batchDepth > 0 || c.State == ComponentState.Destroyed || c.IsDestroyPending && c.State == ComponentState.Created) return;
+        var go = c.GameObject;
+        bool active = go.ActiveInHierarchy && !go.IsDestroyed;
+        if (active && c.State == ComponentState.Created)
+        {
+            c.State = ComponentState.Awake;
+            c.CallAwake();
+            if (c.State == ComponentState.Destroyed) return;
+            active = go.ActiveInHierarchy && !go.IsDestroyed;
+        }
+        bool shouldRun = active && c.Enabled && c.State != ComponentState.Created && !c.IsDestroyPending;
+        if (shouldRun && !c.IsActiveAndEnabled)
+        {
+            c.IsActiveAndEnabled = true;
+            c.CallOnEnable();
+            if (!c.IsActiveAndEnabled) return; // disabled again from inside OnEnable
+            if (c.State == ComponentState.Awake) { if (!pendingStart.Contains(c)) pendingStart.Add(c); }
+            else JoinEveryFrame(c);
+        }
+        else if (!shouldRun && c.IsActiveAndEnabled)
+        {
+            c.IsActiveAndEnabled = false;
+            LeaveEveryFrame(c);
+            c.FireDisableToken();
+            c.CallOnDisable();
+        }
+    }
+
+    private static (bool update, bool late) HooksOf(Type type)
+    {
+        lock (HookCache)
+        {
+            if (!HookCache.TryGetValue(type, out var hooks))
+            {
+                hooks = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+                HookCache[type] = hooks;
+            }
+            return hooks;
+        }
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+
+    private void JoinEveryFrame(Component c)
+    {
+        var (update, late) = HooksOf(c.GetType());
+        if (update) updaters.Add(c);
+        if (late) lateUpdaters.Add(c);
+    }
+
+    private void LeaveEveryFrame(Component c)
+    {
+        pendingStart.Remove(c);
+        if (c.State != ComponentState.Started) return;
+        var (update, late) = HooksOf(c.GetType());
+        if (update) Hole(updaters, c);
+        if (late) Hole(lateUpdaters, c);
+    }
+
+    private void Hole(List<Component?> list, Component c)
+    {
+        int i = list.IndexOf(c);
+        if (i < 0) return;
+        if (walkingEveryFrame) { list[i] = null; updatersHaveHoles = true; }
+        else list.RemoveAt(i);
+    }
+
+    /// <summary>First-frame phase: <c>Start</c> of every component enabled since the last one.</summary>
+    internal void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startBuffer.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (var c in startBuffer)
+            {
+                if (!c.IsActiveAndEnabled || c.State != ComponentState.Awake) continue;
+                c.State = ComponentState.Started;
+                c.CallStart();
+                if (c.IsActiveAndEnabled && c.State == ComponentState.Started) JoinEveryFrame(c);
+            }
+            startBuffer.Clear();
+        }
+    }
+
+    internal void RunUpdates() => Walk(updaters, late: false);
+    internal void RunLateUpdates() => Walk(lateUpdaters, late: true);
+
+    private void Walk(List<Component?> list, bool late)
+    {
+        walkingEveryFrame = true;
+        try
+        {
+            int count = list.Count; // components that join during the walk run from the next frame
+            for (int i = 0; i < count; i++)
+            {
+                var c = list[i];
+                if (c is null || c.IsDestroyPending || c.GameObject.IsDestroyPending) continue;
+                try
+                {
+                    if (late) c.CallLateUpdate(); else c.CallUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
+            }
+        }
+        finally
+        {
+            walkingEveryFrame = false;
+            if (updatersHaveHoles)
+            {
+                updaters.RemoveAll(static c => c is null);
+                lateUpdaters.RemoveAll(static c => c is null);
+                updatersHaveHoles = false;
+            }
+        }
+    }
+
+    internal void QueueDestroy(EngineObject obj) => destroyQueue.Add(obj);
+
+    /// <summary>End-of-frame phase: disables, then destroys, everything marked this frame (and what their OnDestroy marks).</summary>
+    internal void RunDestroys()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject go when !go.IsDestroyed:
+                    DestroyObjectNow(go);
+                    break;
+                case Component c when !c.IsDestroyed:
+                    DestroyComponentNow(c);
+                    break;
+            }
+        }
+        destroyQueue.Clear();
+    }
+
+    private void DestroyObjectNow(GameObject go)
+    {
+        go.IsDestroyPending = true;
+        foreach (var child in go.Transform.children.ToArray()) DestroyObjectNow(child.GameObject);
+        foreach (var c in go.components.ToArray()) DestroyComponentNow(c, detaching: false);
+        go.Transform.DetachForDestroy();
+        go.IsDestroyed = true;
+        objects.Remove(go);
+    }
+
+    private void DestroyComponentNow(Component c, bool detaching = true)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyPending = true;
+        if (c.IsActiveAndEnabled)
+        {
+            c.IsActiveAndEnabled = false;
+            LeaveEveryFrame(c);
+            c.FireDisableToken();
+            SafeCall(c.CallOnDisable);
+        }
+        pendingStart.Remove(c);
+        bool woke = c.State != ComponentState.Created;
+        c.State = ComponentState.Destroyed;
+        c.FireDestroyToken();
+        if (woke) SafeCall(c.CallOnDestroy);
+        c.IsDestroyed = true;
+        if (detaching) c.GameObject.components.Remove(c);
+    }
+
+    private static void SafeCall(Action hook)
+    {
+        try { hook(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    /// <summary>The first live component of type T on an object active in the hierarchy (or any object, when asked), in creation order.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            go.GetComponents(found);
+        }
+        return found;
+    }
+
+    /// <summary>The first live object with that name, searching every object in creation order.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var go in objects)
+            if (!go.IsDestroyed && go.Name == name) return go;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(tag)) return go;
+        return null;
+    }
+
+    /// <summary>Calls a hook on every live, awake component of every object active in the hierarchy.</summary>
+    internal void Broadcast(Action<Component> hook)
+    {
+        foreach (var go in objects.ToArray())
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.components.ToArray())
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                try { hook(c); }
+                catch (Exception e) { Log.Exception(e); }
+            }
+        }
+    }
+
+    /// <summary>Destroys at once every top-level object not kept across scene loads.</summary>
+    internal void ClearForSceneLoad()
+    {
+        foreach (var go in roots.ToArray())
+            if (!go.SurvivesSceneLoad) { go.IsDestroyPending = true; DestroyObjectNow(go); }
+    }
+
+    internal IEnumerable<GameObject> AllObjects => objects;
+}

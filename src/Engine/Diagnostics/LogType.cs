@@ -1,0 +1,9 @@
+namespace Vorlin.Engine;
+
+public enum LogType
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}

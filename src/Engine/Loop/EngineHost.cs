@@ -1,0 +1,57 @@
+namespace Vorlin.Engine;
+
+/// <summary>
+/// Owns one running engine: a fresh world, the main-thread context and the frame loop. Making a host resets
+/// every engine-wide setting (time, input, tweens, waits, logger, random source, scenes, catalogue's
+/// instances), so each host, and each test, starts from the same ground. One host runs at a time.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    private static EngineHost? current;
+
+    protected EngineHost(string dataPath, int? seed)
+    {
+        current?.Dispose();
+        current = this;
+        Time.Reset();
+        Input.Reset();
+        Tweens.Reset();
+        Tasks.Reset();
+        Log.Reset();
+        Clock.UseMachineClock();
+        Application.Reset(dataPath);
+        SceneManager.Reset();
+        Assets.Reset();
+        if (seed.HasValue) RandomSource.Seed(seed.Value); else RandomSource.Reseed();
+        Context = new MainThreadContext();
+        SynchronizationContext.SetSynchronizationContext(Context);
+        World = new World();
+        World.Current = World;
+        Loop = new FrameLoop(World, Context);
+    }
+
+    public static EngineHost? Current => current;
+
+    public World World { get; private set; }
+    public MainThreadContext Context { get; }
+    public FrameLoop Loop { get; private set; }
+
+    /// <summary>Replaces the world, as a scene load does.</summary>
+    internal void ReplaceWorld(World world)
+    {
+        World = world;
+        World.Current = world;
+        Loop = new FrameLoop(world, Context);
+    }
+
+    public virtual void Dispose()
+    {
+        if (current != this) return;
+        current = null;
+        Tweens.Reset();
+        Tasks.Reset();
+        if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);
+        if (World.Current == World) World.Current = null;
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Runtime.CompilerServices;
+
+namespace Vorlin.Engine;
+
+/// <summary>
+/// Frame-driven waits for the main thread. A wait is checked in the task phase of each frame against the
+/// clock it counts (scaled or real) and completes there, so its continuation runs on the main thread in
+/// that same phase. Cancelling the token ends the wait with <see cref="OperationCanceledException"/>.
+/// </summary>
+public static class Tasks
+{
+    private sealed class Wait
+    {
+        public double remaining;
+        public Timing timing;
+        public int frames;
+        public int createdFrame;
+        public Func<bool>? until;
+        public TaskCompletionSource tcs = null!;
+        public CancellationTokenRegistration registration;
+    }
+
+    private static readonly List<Wait?> waits = new();
+    private static bool walking;
+
+    /// <summary>Completes once <paramref name="milliseconds"/> of the chosen clock have passed, counted frame by frame.</summary>
+    public static Task Delay(int milliseconds, CancellationToken token = default, Timing timing = Timing.Scaled) =>
+        Add(new Wait { remaining = Math.Max(0, milliseconds) / 1000.0, timing = timing }, token);
+
+    /// <summary>As <see cref="Delay(int, CancellationToken, Timing)"/>, in seconds.</summary>
+    public static Task DelaySeconds(double seconds, CancellationToken token = default, Timing timing = Timing.Scaled) =>
+        Add(new Wait { remaining = Math.Max(0, seconds), timing = timing }, token);
+
+    /// <summary>Completes in the task phase of the next frame (or of the frame after <paramref name="frames"/> - 1 more).</summary>
+    public static Task NextFrame(CancellationToken token = default, int frames = 1) =>
+        Add(new Wait { frames = Math.Max(1, frames), remaining = double.PositiveInfinity }, token);
+
+    /// <summary>Completes in the first task phase in which the condition holds.</summary>
+    public static Task WaitUntil(Func<bool> condition, CancellationToken token = default) =>
+        Add(new Wait { until = condition ?? throw new ArgumentNullException(nameof(condition)), remaining = double.PositiveInfinity }, token);
+
+    private static Task Add(Wait w, CancellationToken token)
+    {
+        if (token.IsCancellationRequested) return Task.FromCanceled(token);
+        w.tcs = new TaskCompletionSource(TaskCreationOptions.None);
+        w.createdFrame = Time.FrameCount;
+        if (token.CanBeCanceled)
+            w.registration = token.Register(static s => ((Wait)s!).tcs.TrySetCanceled(), w);
+        waits.Add(w);
+        return w.tcs.Task;
+    }
+
+    /// <summary>Logs the exception that ends a routine started without being awaited (once), and ignores cancellation.</summary>
+    public static void Forget(this Task task)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        if (task.IsCompleted) { Report(task); return; }
+        task.ContinueWith(static t => Report(t), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private static void Report(Task t)
+    {
+        if (t.IsFaulted && t.Exception is { } aggregate)
+        {
+            var e = aggregate.InnerExceptions.Count == 1 ? aggregate.InnerExceptions[0] : aggregate;
+            if (e is not OperationCanceledException) Log.Exception(e);
+        }
+    }
+
+    /// <summary>Task phase: advance every wait by this frame's time and complete the ones that are due.</summary>
+    internal static void Tick(float scaledDelta, float unscaledDelta)
+    {
+        walking = true;
+        int count = waits.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var w = waits[i];
+            if (w is null) continue;
+            if (w.tcs.Task.IsCompleted) { waits[i] = null; continue; }
+            bool due;
+            if (w.until == null && w.createdFrame == Time.FrameCount) continue; // a wait counts from the frame after the one that made it
+            if (w.until != null)
+            {
+                bool met;
+                try { met = w.until(); }
+                catch (Exception e) { waits[i] = null; w.registration.Dispose(); w.tcs.TrySetException(e); continue; }
+                due = met;
+            }
+            else if (w.frames > 0) due = --w.frames == 0;
+            else
+            {
+                w.remaining -= w.timing == Timing.Scaled ? scaledDelta : unscaledDelta;
+                due = w.remaining <= 1e-6;
+            }
+            if (!due) continue;
+            waits[i] = null;
+            w.registration.Dispose();
+            w.tcs.TrySetResult();
+        }
+        walking = false;
+        waits.RemoveAll(static w => w is null);
+    }
+
+    internal static int PendingCount => waits.Count;
+
+    internal static void Reset()
+    {
+        if (walking) throw new InvalidOperationException("Tasks cannot be reset while the task phase runs.");
+        foreach (var w in waits) w?.registration.Dispose();
+        waits.Clear();
+    }
+}

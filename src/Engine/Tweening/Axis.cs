@@ -1,0 +1,8 @@
+namespace Vorlin.Engine;
+
+public enum Axis
+{
+    X,
+    Y,
+    Z,
+}
