@@ -12,10 +12,6 @@ public static class Input
 
     public static IPointerSource? Source { get; set; }
 
-    /// <summary>Screen height in pixels, so that a source's top-left positions can be turned bottom-up.</summary>
-    public static int ScreenHeight { get; set; } = 1920;
-    public static int ScreenWidth { get; set; } = 1080;
-
     public static bool MultiTouchEnabled { get; set; }
 
     /// <summary>True only in the frame in which the pointer went down.</summary>
@@ -34,7 +30,7 @@ public static class Input
             return;
         }
         var (down, pos) = Source.Read();
-        PointerPosition = new Vector2(pos.X, ScreenHeight - pos.Y);
+        PointerPosition = new Vector2(pos.X, Screen.Height - pos.Y);
         PointerDown = down && !wasDown;
         PointerUp = !down && wasDown;
         PointerHeld = down;
@@ -48,7 +44,5 @@ public static class Input
         PointerPosition = Vector2.Zero;
         Source = null;
         MultiTouchEnabled = false;
-        ScreenWidth = 1080;
-        ScreenHeight = 1920;
     }
 }

@@ -16,5 +16,5 @@ public sealed class ScriptedPointer : IPointerSource
     public void Release() => down = false;
     public void Release(Vector2 at) { position = at; down = false; }
 
-    public (bool down, Vector2 position) Read() => (down, new Vector2(position.X, Input.ScreenHeight - position.Y));
+    public (bool down, Vector2 position) Read() => (down, new Vector2(position.X, Screen.Height - position.Y));
 }

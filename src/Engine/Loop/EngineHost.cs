@@ -15,6 +15,8 @@ public abstract class EngineHost : IDisposable
         current = this;
         Time.Reset();
         Input.Reset();
+        Screen.Reset();
+        RenderSettings.Reset();
         Tweens.Reset();
         Tasks.Reset();
         Log.Reset();

@@ -1,0 +1,7 @@
+namespace Vorlin.Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

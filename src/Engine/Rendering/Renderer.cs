@@ -1,0 +1,34 @@
+namespace Vorlin.Engine;
+
+/// <summary>
+/// Base of everything drawn in the 3D scene. <see cref="Material"/> gives this renderer its own copy of the
+/// shared material on first use, so changing it (a fade) touches this object only.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private Material? shared;
+    private bool ownsMaterial;
+
+    public Material? SharedMaterial
+    {
+        get => shared;
+        set { shared = value; ownsMaterial = false; }
+    }
+
+    public Material Material
+    {
+        get
+        {
+            if (shared == null) { shared = new Material(Color.White); ownsMaterial = true; }
+            else if (!ownsMaterial) { shared = shared.Clone(); ownsMaterial = true; }
+            return shared;
+        }
+        set { shared = value; ownsMaterial = true; }
+    }
+
+    /// <summary>Order among blended objects at the same depth: higher draws later.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The box that holds what this renderer draws, in world space.</summary>
+    public abstract Bounds WorldBounds { get; }
+}
