@@ -24,6 +24,8 @@ public abstract class EngineHost : IDisposable
         Application.Reset(dataPath);
         SceneManager.Reset();
         Assets.Reset();
+        StoredSettings.Reset();
+        SaveFile.Reset();
         if (seed.HasValue) RandomSource.Seed(seed.Value); else RandomSource.Reseed();
         Context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(Context);

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Vorlin.Engine;
+
+/// <summary>
+/// A file of typed values under text keys: bool, int, long, float and string. Each entry records its type, and
+/// a key read as another type is an error rather than a converted value. Every save writes the whole file at
+/// once (the stores are small and saved rarely). Instances on one path share what they hold, so a new instance
+/// sees what an earlier one saved.
+/// </summary>
+public sealed class SaveFile
+{
+    private const string What = "Save file";
+
+    private static readonly Dictionary<string, Dictionary<string, object>> loaded = new(StringComparer.Ordinal);
+
+    private SaveFile(string filePath) => FilePath = filePath;
+
+    /// <summary>The full path of the file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True when the file is on disk and readable; a damaged one is moved aside first and counts as absent.</summary>
+    public bool FileExists
+    {
+        get
+        {
+            _ = Entries;
+            return File.Exists(FilePath);
+        }
+    }
+
+    /// <summary>Opens the file at <paramref name="path"/>, taken relative to the persistent data folder unless it is a full path.</summary>
+    public static SaveFile Open(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        return new SaveFile(Path.GetFullPath(Path.Combine(Application.PersistentDataPath, path)));
+    }
+
+    public void Save<T>(string key, T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        TypeName(typeof(T));
+        if (value is null) throw new ArgumentNullException(nameof(value), $"A null value cannot be saved under \"{key}\" in save file \"{FilePath}\".");
+        Change(entries => entries[key] = value);
+    }
+
+    /// <summary>The value saved under <paramref name="key"/>; a missing key throws <see cref="KeyNotFoundException"/>.</summary>
+    public T Load<T>(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        TypeName(typeof(T));
+        if (!Entries.TryGetValue(key, out var value))
+            throw new KeyNotFoundException($"Key \"{key}\" is not in save file \"{FilePath}\".");
+        return As<T>(key, value);
+    }
+
+    /// <summary>The value saved under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public T Load<T>(string key, T defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        TypeName(typeof(T));
+        return Entries.TryGetValue(key, out var value) ? As<T>(key, value) : defaultValue;
+    }
+
+    public bool KeyExists(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Entries.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (KeyExists(key)) Change(entries => entries.Remove(key));
+    }
+
+    public void DeleteFile()
+    {
+        File.Delete(FilePath);
+        loaded[FilePath] = new Dictionary<string, object>(StringComparer.Ordinal);
+    }
+
+    /// <summary>Forgets every file read so far; a new host starts as a new process would.</summary>
+    internal static void Reset() => loaded.Clear();
+
+    private Dictionary<string, object> Entries
+    {
+        get
+        {
+            if (!loaded.TryGetValue(FilePath, out var entries))
+            {
+                entries = StorageFile.Load(FilePath, What, Parse) ?? new Dictionary<string, object>(StringComparer.Ordinal);
+                loaded[FilePath] = entries;
+            }
+            return entries;
+        }
+    }
+
+    private T As<T>(string key, object value) => value is T typed
+        ? typed
+        : throw new InvalidCastException($"Key \"{key}\" in save file \"{FilePath}\" is stored as {TypeName(value.GetType())} and cannot be read as {TypeName(typeof(T))}.");
+
+    // The change is made on a copy that replaces the held entries only once the file is written.
+    private void Change(Action<Dictionary<string, object>> change)
+    {
+        var next = new Dictionary<string, object>(Entries, StringComparer.Ordinal);
+        change(next);
+        StorageFile.Write(FilePath, json => Write(json, next));
+        loaded[FilePath] = next;
+    }
+
+    private static string TypeName(Type type)
+    {
+        if (type == typeof(bool)) return "bool";
+        if (type == typeof(int)) return "int";
+        if (type == typeof(long)) return "long";
+        if (type == typeof(float)) return "float";
+        if (type == typeof(string)) return "string";
+        throw new NotSupportedException($"A save file holds bool, int, long, float and string values, not {type}.");
+    }
+
+    private static void Write(Utf8JsonWriter json, Dictionary<string, object> entries)
+    {
+        json.WriteStartObject();
+        foreach (var (key, value) in entries.OrderBy(static e => e.Key, StringComparer.Ordinal))
+        {
+            json.WriteStartObject(key);
+            json.WriteString("type", TypeName(value.GetType()));
+            json.WritePropertyName("value");
+            switch (value)
+            {
+                case bool b: json.WriteBooleanValue(b); break;
+                case int i: json.WriteNumberValue(i); break;
+                case long l: json.WriteNumberValue(l); break;
+                // JSON has no number for NaN or the infinities, so those are written as text.
+                case float f when !float.IsFinite(f): json.WriteStringValue(f.ToString(CultureInfo.InvariantCulture)); break;
+                case float f: json.WriteNumberValue(f); break;
+                case string s: json.WriteStringValue(s); break;
+            }
+            json.WriteEndObject();
+        }
+        json.WriteEndObject();
+    }
+
+    private static Dictionary<string, object> Parse(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"expected an object of entries, found {root.ValueKind}");
+        var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var entry in root.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Object
+                || !entry.Value.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+                || !entry.Value.TryGetProperty("value", out var value))
+                throw new InvalidDataException($"entry \"{entry.Name}\" is not an object with a type and a value");
+            entries[entry.Name] = ParseValue(type.GetString()!, value)
+                ?? throw new InvalidDataException($"entry \"{entry.Name}\" does not hold a valid {type.GetString()}");
+        }
+        return entries;
+    }
+
+    private static object? ParseValue(string type, JsonElement value) => (type, value.ValueKind) switch
+    {
+        ("bool", JsonValueKind.True) => true,
+        ("bool", JsonValueKind.False) => false,
+        ("int", JsonValueKind.Number) => value.TryGetInt32(out var i) ? i : null,
+        ("long", JsonValueKind.Number) => value.TryGetInt64(out var l) ? l : null,
+        ("float", JsonValueKind.Number) => value.TryGetSingle(out var f) ? f : null,
+        ("float", JsonValueKind.String) => value.GetString() switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => null,
+        },
+        ("string", JsonValueKind.String) => value.GetString(),
+        _ => null,
+    };
+}
