@@ -341,4 +341,11 @@ public sealed class World
     }
 
     internal IEnumerable<GameObject> AllObjects => objects;
+
+    /// <summary>Ends the world: every object is destroyed at once, so references kept elsewhere count as none.</summary>
+    internal void Teardown()
+    {
+        foreach (var go in roots.ToArray()) { go.IsDestroyPending = true; DestroyObjectNow(go); }
+        destroyQueue.Clear();
+    }
 }

@@ -52,6 +52,7 @@ public abstract class EngineHost : IDisposable
     {
         if (current != this) return;
         current = null;
+        World.Teardown();
         Tweens.Reset();
         Tasks.Reset();
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);

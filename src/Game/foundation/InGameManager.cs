@@ -1,0 +1,68 @@
+using Tarvolt;
+using Vorlin.Engine;
+
+namespace Vorlin.Game;
+
+/// <summary>
+/// Starts the game scene and holds the game state: wipes the stored data when asked, initialises the managers
+/// in their fixed order, and writes the progress when the application pauses or quits.
+/// </summary>
+public sealed class InGameManager : Component
+{
+    private static InGameManager? instance;
+
+    public GameState curGameState;
+
+    /// <summary>Wipe every stored setting and the save file at start-up (set in the scene).</summary>
+    public bool deleteData;
+
+    /// <summary>Shown once the player owns no-ads (set in the scene).</summary>
+    public GameObject? noAdsBlockObj;
+
+    public string ab = "_A";
+    private Transform root = null!;
+    public int audioAdsOnCount;
+
+    public static InGameManager? Instance
+    {
+        get
+        {
+            if (instance.IsNone()) instance = World.Current?.FindObjectOfType<InGameManager>(includeInactive: true);
+            return instance;
+        }
+    }
+
+    public Transform Root => root ?? Transform;
+    public string AB => ab;
+
+    protected override void Awake()
+    {
+        instance = this;
+        InitGame();
+    }
+
+    private void InitGame()
+    {
+        if (deleteData)
+        {
+            StoredSettings.DeleteAll();
+            Data.DeleteSaveFile();
+        }
+        curGameState = GameState.Ready;
+        root = Transform;
+    }
+
+    /// <summary>Writes the progress to the save file.</summary>
+    public void Save()
+    {
+        ScriptManager.TheData?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
+    }
+
+    /// <summary>Sends one analytics event whose one parameter is the value followed by <see cref="AB"/>.</summary>
+    public void EventTraking(string value, string eventName, string parameterKey) =>
+        EventTracker.LogCustomEvent(eventName, new Dictionary<string, string> { [parameterKey] = value + ab });
+
+    protected override void OnApplicationPause(bool paused) => Save();
+
+    protected override void OnApplicationQuit() => Save();
+}

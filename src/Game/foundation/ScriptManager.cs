@@ -1,0 +1,43 @@
+using Vorlin.Engine;
+
+namespace Vorlin.Game;
+
+/// <summary>
+/// The registry of the scene's managers. Each accessor finds its manager by searching the scene the first time
+/// (and again whenever the cached one is gone), then answers from its cache without searching or allocating.
+/// </summary>
+public sealed class ScriptManager : Component
+{
+    private static ScriptManager? instance;
+
+    private PoolManager? poolMgr;
+    private Data? data;
+
+    public static ScriptManager? Instance
+    {
+        get
+        {
+            if (instance.IsNone()) instance = World.Current?.FindObjectOfType<ScriptManager>(includeInactive: true);
+            return instance;
+        }
+    }
+
+    public static PoolManager? ThePoolMgr
+    {
+        get { var r = Instance; return r == null ? Search<PoolManager>() : Find(ref r.poolMgr); }
+    }
+
+    public static Data? TheData
+    {
+        get { var r = Instance; return r == null ? Search<Data>() : Find(ref r.data); }
+    }
+
+
+    private static T? Find<T>(ref T? cached) where T : Component
+    {
+        if (cached.IsNone()) cached = Search<T>();
+        return cached;
+    }
+
+    private static T? Search<T>() where T : Component => World.Current?.FindObjectOfType<T>(includeInactive: true);
+}

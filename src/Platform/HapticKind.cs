@@ -1,0 +1,13 @@
+namespace Vorlin.Platform;
+
+public enum HapticKind
+{
+    Selection,
+    Success,
+    Warning,
+    Failure,
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    None,
+}
