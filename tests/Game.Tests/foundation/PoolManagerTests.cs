@@ -1,0 +1,97 @@
+using System.Numerics;
+using Vorlin.Engine;
+
+namespace Vorlin.Game.Tests.foundation;
+
+public class PoolManagerTests : IDisposable
+{
+    private const string Hit = "Prefabs/Effect/OmbrithHit";
+    private readonly HeadlessHost host = new();
+    private readonly PoolManager pools;
+
+    public PoolManagerTests()
+    {
+        Resources.Clear();
+        Resources.Register(Hit, () => new GameObject("hit"));
+        pools = new GameObject("pools").AddComponent<PoolManager>();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Resources.Clear();
+    }
+
+    [Fact]
+    public void Init_fills_each_listed_path_under_a_parent_named_by_the_path()
+    {
+        pools.poolList.Add(Hit);
+        pools.defaultPoolCount = 5;
+        pools.Init();
+        var parent = pools.Transform.GetChild(0);
+        Assert.Equal(Hit, parent.Name);
+        Assert.Equal(5, parent.ChildCount);
+        foreach (var child in parent.Children)
+        {
+            Assert.Equal(Vector3.Zero, child.Position);
+            Assert.Equal(Hit, child.GetComponent<ObjectPathTag>()!.ResourcesPath);
+        }
+    }
+
+    [Fact]
+    public void No_count_makes_nothing_ahead_and_the_first_pop_makes_one()
+    {
+        pools.poolList.Add(Hit);
+        pools.defaultPoolCount = 0;
+        pools.Init();
+        Assert.Equal(0, pools.ParkedCount(Hit));
+        var a = pools.Pop(Hit);
+        Assert.NotNull(a);
+        Assert.Equal(0, pools.ParkedCount(Hit));
+        Assert.NotSame(a, pools.Pop(Hit));
+    }
+
+    [Fact]
+    public void Pushed_objects_come_back_first_in_first_out_parked_at_the_origin()
+    {
+        var a = pools.Pop(Hit)!;
+        var b = pools.Pop(Hit)!;
+        var elsewhere = new GameObject("elsewhere");
+        a.Transform.SetParent(elsewhere.Transform);
+        a.Transform.Position = new Vector3(3, 4, 5);
+        a.Transform.Rotation = MathUtil.FromEuler(10, 20, 30);
+        pools.Push(a);
+        pools.Push(b);
+
+        Assert.False(a.ActiveSelf);
+        Assert.Equal(Vector3.Zero, a.Transform.Position);
+        Assert.Equal(Quaternion.Identity, a.Transform.Rotation);
+        Assert.Equal(Hit, a.Transform.Parent!.Name);
+        Assert.Same(a, pools.Pop(Hit));
+        Assert.Same(b, pools.Pop(Hit));
+    }
+
+    [Fact]
+    public void Push_of_nothing_logs_and_push_of_an_untagged_object_destroys_it()
+    {
+        var log = new ListLog();
+        Log.Handler = log;
+        pools.Push(null);
+        Assert.True(log.Has("_obj is null"));
+
+        var stranger = new GameObject("stranger");
+        pools.Push(stranger);
+        host.Step();
+        Assert.True(stranger.IsNone());
+        Assert.NotSame(stranger, pools.Pop(Hit));
+    }
+
+    [Fact]
+    public void A_second_init_forgets_the_old_pools()
+    {
+        var a = pools.Pop(Hit)!;
+        pools.Push(a);
+        pools.Init();
+        Assert.NotSame(a, pools.Pop(Hit));
+    }
+}
