@@ -2,7 +2,7 @@ namespace Vorlin.Engine;
 
 /// <summary>
 /// Owns one running engine: a fresh world, the main-thread context and the frame loop. Making a host resets
-/// every engine-wide setting (time, input, tweens, waits, logger, random source, scenes, catalogue's
+/// every engine-wide setting (time, input, audio, tweens, waits, logger, random source, scenes, catalogue's
 /// instances), so each host, and each test, starts from the same ground. One host runs at a time.
 /// </summary>
 public abstract class EngineHost : IDisposable
@@ -17,6 +17,7 @@ public abstract class EngineHost : IDisposable
         Input.Reset();
         Screen.Reset();
         RenderSettings.Reset();
+        Audio.Reset();
         Tweens.Reset();
         Tasks.Reset();
         Log.Reset();

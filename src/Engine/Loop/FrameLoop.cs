@@ -3,7 +3,7 @@ namespace Vorlin.Engine;
 /// <summary>
 /// One frame of the engine, in this order, the only place where the order is written:
 /// <list type="number">
-/// <item>time: the frame's scaled and unscaled time;</item>
+/// <item>time: the frame's scaled and unscaled time; audio voices move on by the unscaled time;</item>
 /// <item>input: the primary pointer is read;</item>
 /// <item>physics: bodies move, trigger contacts are reported (<c>OnTriggerEnter</c>);</item>
 /// <item>first frame: <c>Start</c> of components enabled since the last frame;</item>
@@ -34,6 +34,7 @@ public sealed class FrameLoop
         World.Current = World;
 
         Time.BeginFrame(unscaledDelta);
+        Audio.Tick(Time.UnscaledDeltaTime);
         Input.BeginFrame();
         Physics.Step(World, Time.DeltaTime);
         World.RunStarts();

@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Vorlin.Engine;
+
+/// <summary>
+/// Keys of one local transform value of one transform, addressed by a path of child names from the
+/// animator's object ("Body/ArmL"; "" for the object itself). Values between keys are interpolated
+/// linearly; before the first key and after the last the end values hold.
+/// </summary>
+public sealed class TransformCurve
+{
+    private readonly float[] times;
+    private readonly Vector4[] values;
+
+    private TransformCurve(string path, CurveProperty property, float[] times, Vector4[] values)
+    {
+        Path = path ?? throw new ArgumentNullException(nameof(path));
+        Property = property;
+        this.times = times;
+        this.values = values;
+    }
+
+    public string Path { get; }
+    public CurveProperty Property { get; }
+    public int KeyCount => times.Length;
+    public float StartTime => times[0];
+    public float EndTime => times[^1];
+
+    internal static TransformCurve FromVectors(string path, CurveProperty property, (float time, Vector3 value)[] keys)
+    {
+        var (t, v) = Split(keys, static k => (k.time, new Vector4(k.value, 0)));
+        return new TransformCurve(path, property, t, v);
+    }
+
+    internal static TransformCurve FromRotations(string path, (float time, Quaternion value)[] keys)
+    {
+        var (t, v) = Split(keys, static k =>
+        {
+            var q = Quaternion.Normalize(k.value);
+            return (k.time, new Vector4(q.X, q.Y, q.Z, q.W));
+        });
+        return new TransformCurve(path, CurveProperty.LocalRotation, t, v);
+    }
+
+    private static (float[] times, Vector4[] values) Split<T>(T[] keys, Func<T, (float, Vector4)> unpack)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        if (keys.Length == 0) throw new ArgumentException("A curve has at least one key.", nameof(keys));
+        var times = new float[keys.Length];
+        var values = new Vector4[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            (times[i], values[i]) = unpack(keys[i]);
+            if (float.IsNaN(times[i]) || times[i] < 0) throw new ArgumentOutOfRangeException(nameof(keys), times[i], "A key's time is 0 or more.");
+            if (i > 0 && times[i] < times[i - 1]) throw new ArgumentException("Keys are given in time order.", nameof(keys));
+        }
+        return (times, values);
+    }
+
+    /// <summary>The value at <paramref name="time"/> of a position, Euler or scale curve.</summary>
+    public Vector3 SampleVector3(float time)
+    {
+        if (Property == CurveProperty.LocalRotation) throw new InvalidOperationException("A rotation curve is sampled with SampleRotation.");
+        var (a, b, f) = Segment(time);
+        var v = Vector4.Lerp(values[a], values[b], f);
+        return new Vector3(v.X, v.Y, v.Z);
+    }
+
+    /// <summary>The rotation at <paramref name="time"/> of a rotation or Euler curve.</summary>
+    public Quaternion SampleRotation(float time)
+    {
+        if (Property == CurveProperty.LocalEulerAngles) return MathUtil.FromEuler(SampleVector3(time));
+        if (Property != CurveProperty.LocalRotation) throw new InvalidOperationException($"A {Property} curve holds no rotation.");
+        var (a, b, f) = Segment(time);
+        var qa = new Quaternion(values[a].X, values[a].Y, values[a].Z, values[a].W);
+        var qb = new Quaternion(values[b].X, values[b].Y, values[b].Z, values[b].W);
+        return Quaternion.Slerp(qa, qb, f);
+    }
+
+    internal void Apply(Transform target, float time)
+    {
+        switch (Property)
+        {
+            case CurveProperty.LocalPosition: target.LocalPosition = SampleVector3(time); break;
+            case CurveProperty.LocalScale: target.LocalScale = SampleVector3(time); break;
+            default: target.LocalRotation = SampleRotation(time); break;
+        }
+    }
+
+    /// <summary>The two keys around <paramref name="time"/> and the fraction of the way from the first to the second.</summary>
+    private (int a, int b, float f) Segment(float time)
+    {
+        int last = times.Length - 1;
+        if (time <= times[0]) return (0, 0, 0);
+        if (time >= times[last]) return (last, last, 0);
+        // The last key at or before the time: with two keys at one time the curve jumps there.
+        int i = Array.BinarySearch(times, time);
+        if (i >= 0)
+        {
+            while (i < last && times[i + 1] == time) i++;
+            return (i, i, 0);
+        }
+        int b = ~i;
+        int a = b - 1;
+        return (a, b, (time - times[a]) / (times[b] - times[a]));
+    }
+}
