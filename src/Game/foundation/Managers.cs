@@ -38,5 +38,6 @@ public sealed class Managers : Component
         if (holder != null) go.Transform.SetParent(holder.Root, worldPositionStays: true);
 
         ScriptManager.ThePoolMgr?.Init();
+        ScriptManager.TheSoundMgr?.Init();
     }
 }

@@ -11,6 +11,7 @@ public sealed class ScriptManager : Component
     private static ScriptManager? instance;
 
     private PoolManager? poolMgr;
+    private SoundManager? soundMgr;
     private Data? data;
 
     public static ScriptManager? Instance
@@ -25,6 +26,11 @@ public sealed class ScriptManager : Component
     public static PoolManager? ThePoolMgr
     {
         get { var r = Instance; return r == null ? Search<PoolManager>() : Find(ref r.poolMgr); }
+    }
+
+    public static SoundManager? TheSoundMgr
+    {
+        get { var r = Instance; return r == null ? Search<SoundManager>() : Find(ref r.soundMgr); }
     }
 
     public static Data? TheData
