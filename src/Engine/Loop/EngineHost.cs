@@ -17,6 +17,7 @@ public abstract class EngineHost : IDisposable
         Input.Reset();
         Screen.Reset();
         RenderSettings.Reset();
+        Physics.Reset();
         Tweens.Reset();
         Tasks.Reset();
         Log.Reset();
