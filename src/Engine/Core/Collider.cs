@@ -1,7 +1,63 @@
+using System.Numerics;
+
 namespace Vorlin.Engine;
 
-/// <summary>Base of every collider: the shape lives in the subclass; a trigger reports contacts instead of blocking.</summary>
+/// <summary>
+/// Base of every collider: the shape lives in the subclass; a trigger reports contacts instead of blocking.
+/// A collider takes part in queries and contacts while it is enabled on an object active in the hierarchy.
+/// </summary>
 public abstract class Collider : Component
 {
+    private static int lastContactId;
+    private PhysicsScene? scene;
+
     public bool IsTrigger { get; set; }
+
+    /// <summary>The world-space box that holds the shape.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>The rigid body on this object or the nearest parent that carries one, or null.</summary>
+    public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when it lies inside).</summary>
+    public abstract Vector3 ClosestPoint(Vector3 point);
+
+    /// <summary>Casts a ray against this collider alone; a ray that starts inside the shape does not hit it.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        if (HasShape && CastRay(ray, out float distance, out var normal) && distance <= maxDistance)
+        {
+            hit = new RaycastHit(this, ray.GetPoint(distance), distance, normal);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>False while the collider has nothing to be shaped after (a mesh collider without a mesh).</summary>
+    internal virtual bool HasShape => true;
+
+    /// <summary>Distance along the ray to where it enters the shape from outside, and the surface normal there.</summary>
+    internal abstract bool CastRay(Ray ray, out float distance, out Vector3 normal);
+
+    /// <summary>Index in the physics scene's list while registered; -1 otherwise.</summary>
+    internal int SceneIndex { get; set; } = -1;
+
+    /// <summary>Identifies this collider in trigger contacts; renewed at each enable so a re-enabled collider enters afresh.</summary>
+    internal int ContactId { get; private set; }
+
+    /// <summary>Each time the collider becomes enabled on an active object: joins the physics scene (sealed: the registration lives here).</summary>
+    protected sealed override void OnEnable()
+    {
+        ContactId = unchecked(++lastContactId);
+        scene = GameObject.World.PhysicsScene;
+        scene.Add(this);
+    }
+
+    /// <summary>Each time the collider stops being enabled and active, and before destruction: leaves the physics scene and its contacts.</summary>
+    protected sealed override void OnDisable()
+    {
+        scene?.Remove(this);
+        scene = null;
+    }
 }

@@ -37,6 +37,9 @@ public sealed class World
     public IReadOnlyList<GameObject> Roots => roots;
     public int ObjectCount => objects.Count;
 
+    /// <summary>The colliders and rigid bodies of this world, and its trigger contacts.</summary>
+    internal PhysicsScene PhysicsScene { get; } = new();
+
     /// <summary>
     /// Defers the waking of every object made until the returned scope ends, so a builder can set the values
     /// of its components before their <c>Awake</c> and <c>OnEnable</c> run. Scopes nest.

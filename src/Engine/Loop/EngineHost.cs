@@ -18,6 +18,7 @@ public abstract class EngineHost : IDisposable
         Screen.Reset();
         RenderSettings.Reset();
         Audio.Reset();
+        Physics.Reset();
         Tweens.Reset();
         Tasks.Reset();
         Log.Reset();

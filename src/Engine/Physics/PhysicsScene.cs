@@ -1,0 +1,212 @@
+using System.Numerics;
+
+namespace Vorlin.Engine;
+
+/// <summary>
+/// One world's physics: the colliders and rigid bodies taking part (enabled on active objects), the queries over
+/// them and the trigger contacts between steps. Every buffer is kept from step to step, so a steady scene allocates
+/// nothing.
+/// </summary>
+internal sealed class PhysicsScene
+{
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+
+    // Trigger contacts: pairs of contact ids overlapping at the last step and at this one.
+    private HashSet<(int, int)> previousPairs = new();
+    private HashSet<(int, int)> currentPairs = new();
+    private readonly List<Entry> entries = new();
+    private readonly List<int> activeTriggers = new();
+    private readonly List<int> activeSolids = new();
+    private readonly List<Entry> entered = new(); // new pairs found by the sweep, two entries each, the trigger's first
+    // A comparison, not a comparer: sorting with a comparer object makes a delegate at every call.
+    private static readonly Comparison<Entry> ByMinX = static (a, b) => a.Min.X.CompareTo(b.Min.X);
+
+    public int ColliderCount => colliders.Count;
+    public int BodyCount => bodies.Count;
+
+    public void Add(Collider c)
+    {
+        if (c.SceneIndex >= 0) return;
+        c.SceneIndex = colliders.Count;
+        colliders.Add(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        int i = c.SceneIndex;
+        if (i < 0) return;
+        int last = colliders.Count - 1;
+        colliders[i] = colliders[last];
+        colliders[i].SceneIndex = i;
+        colliders.RemoveAt(last);
+        c.SceneIndex = -1;
+    }
+
+    public void Add(Rigidbody b)
+    {
+        if (b.SceneIndex >= 0) return;
+        b.SceneIndex = bodies.Count;
+        bodies.Add(b);
+    }
+
+    public void Remove(Rigidbody b)
+    {
+        int i = b.SceneIndex;
+        if (i < 0) return;
+        int last = bodies.Count - 1;
+        bodies[i] = bodies[last];
+        bodies[i].SceneIndex = i;
+        bodies.RemoveAt(last);
+        b.SceneIndex = -1;
+    }
+
+    private static bool Passes(Collider c, int layerMask, QueryTriggers triggers) =>
+        (layerMask & (1 << c.GameObject.Layer)) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger) && c.HasShape;
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers triggers)
+    {
+        hit = default;
+        bool found = false;
+        float nearest = maxDistance;
+        foreach (var c in colliders)
+        {
+            if (!Passes(c, layerMask, triggers)) continue;
+            if (c.CastRay(ray, out float d, out var normal) && d <= nearest && (!found || d < nearest))
+            {
+                nearest = d;
+                hit = new RaycastHit(c, ray.GetPoint(d), d, normal);
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    public void RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance, int layerMask, QueryTriggers triggers)
+    {
+        foreach (var c in colliders)
+        {
+            if (!Passes(c, layerMask, triggers)) continue;
+            if (c.CastRay(ray, out float d, out var normal) && d <= maxDistance)
+                results.Add(new RaycastHit(c, ray.GetPoint(d), d, normal));
+        }
+        results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    public void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggers triggers)
+    {
+        var reach = new Bounds(center, new Vector3(radius * 2));
+        float r2 = radius * radius;
+        foreach (var c in colliders)
+        {
+            if (!Passes(c, layerMask, triggers) || !c.Bounds.Intersects(reach)) continue;
+            if (Vector3.DistanceSquared(c.ClosestPoint(center), center) <= r2) results.Add(c);
+        }
+    }
+
+    /// <summary>Moves every non-kinematic body by one step of the scaled frame time; a frozen frame moves nothing.</summary>
+    public void StepBodies(float deltaTime, Vector3 gravity)
+    {
+        if (!(deltaTime > 0)) return;
+        foreach (var b in bodies) b.Integrate(deltaTime, gravity);
+    }
+
+    /// <summary>
+    /// Finds the pairs (a trigger and any other collider on another object) whose world bounds overlap now and did
+    /// not at the last step, then tells both objects. The broad phase sorts the boxes by their low X and sweeps:
+    /// triggers are tested against everything still open, other colliders only against open triggers, so
+    /// non-trigger colliders are never paired with each other.
+    /// </summary>
+    public void ReportTriggerContacts()
+    {
+        entries.Clear();
+        bool anyTrigger = false;
+        foreach (var c in colliders)
+        {
+            if (!c.HasShape) continue;
+            var b = c.Bounds;
+            entries.Add(new Entry(c, c.ContactId, c.IsTrigger, b.Min, b.Max));
+            anyTrigger |= c.IsTrigger;
+        }
+
+        currentPairs.Clear();
+        entered.Clear();
+        if (anyTrigger) Sweep();
+        (previousPairs, currentPairs) = (currentPairs, previousPairs);
+        entries.Clear();
+
+        // Hooks may move, disable or destroy colliders; an entry whose collider left since it was found is dropped.
+        for (int i = 0; i < entered.Count; i += 2)
+        {
+            var a = entered[i];
+            var b = entered[i + 1];
+            if (!StillIn(a) || !StillIn(b)) continue;
+            Notify(a.Collider.GameObject, b.Collider);
+            Notify(b.Collider.GameObject, a.Collider);
+        }
+        entered.Clear();
+    }
+
+    private void Sweep()
+    {
+        entries.Sort(ByMinX);
+        activeTriggers.Clear();
+        activeSolids.Clear();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            TestOpen(activeTriggers, e);
+            if (e.IsTrigger)
+            {
+                TestOpen(activeSolids, e);
+                activeTriggers.Add(i);
+            }
+            else
+            {
+                activeSolids.Add(i);
+            }
+        }
+        activeTriggers.Clear();
+        activeSolids.Clear();
+    }
+
+    /// <summary>Tests <paramref name="e"/> against the open boxes of one list, closing those that end before it starts.</summary>
+    private void TestOpen(List<int> open, in Entry e)
+    {
+        for (int k = open.Count - 1; k >= 0; k--)
+        {
+            var o = entries[open[k]];
+            if (o.Max.X < e.Min.X)
+            {
+                open[k] = open[^1];
+                open.RemoveAt(open.Count - 1);
+                continue;
+            }
+            if (o.Max.Y < e.Min.Y || o.Min.Y > e.Max.Y || o.Max.Z < e.Min.Z || o.Min.Z > e.Max.Z) continue;
+            if (ReferenceEquals(o.Collider.GameObject, e.Collider.GameObject)) continue;
+            var key = o.Id < e.Id ? (o.Id, e.Id) : (e.Id, o.Id);
+            currentPairs.Add(key);
+            if (previousPairs.Contains(key)) continue;
+            // The trigger's side is told first.
+            if (o.IsTrigger || !e.IsTrigger) { entered.Add(o); entered.Add(e); }
+            else { entered.Add(e); entered.Add(o); }
+        }
+    }
+
+    private static bool StillIn(in Entry e) =>
+        e.Collider.SceneIndex >= 0 && e.Collider.ContactId == e.Id && !e.Collider.IsDestroyPending && !e.Collider.GameObject.IsDestroyPending;
+
+    private static void Notify(GameObject go, Collider other)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled || c.IsDestroyPending) continue;
+            try { c.CallOnTriggerEnter(other); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+    }
+
+    private readonly record struct Entry(Collider Collider, int Id, bool IsTrigger, Vector3 Min, Vector3 Max);
+}
