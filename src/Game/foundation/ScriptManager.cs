@@ -12,6 +12,7 @@ public sealed class ScriptManager : Component
 
     private PoolManager? poolMgr;
     private SoundManager? soundMgr;
+    private SettingManager? settingMgr;
     private Data? data;
 
     public static ScriptManager? Instance
@@ -31,6 +32,11 @@ public sealed class ScriptManager : Component
     public static SoundManager? TheSoundMgr
     {
         get { var r = Instance; return r == null ? Search<SoundManager>() : Find(ref r.soundMgr); }
+    }
+
+    public static SettingManager? TheSettingMgr
+    {
+        get { var r = Instance; return r == null ? Search<SettingManager>() : Find(ref r.settingMgr); }
     }
 
     public static Data? TheData
