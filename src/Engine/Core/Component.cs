@@ -23,6 +23,18 @@ public abstract class Component : EngineObject
     private CancellationTokenSource? destroySource;
 
     public GameObject GameObject { get; private set; } = null!;
+
+    /// <summary>The name of the component's object; setting it renames the object.</summary>
+    public override string Name
+    {
+        get => GameObject?.Name ?? base.Name;
+        set
+        {
+            if (GameObject != null) GameObject.Name = value;
+            else base.Name = value;
+        }
+    }
+
     public Transform Transform => GameObject.Transform;
     public ComponentState State { get; internal set; }
 
@@ -73,7 +85,6 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject go)
     {
         GameObject = go;
-        Name = go.Name;
     }
 
     internal void FireDisableToken()
@@ -90,13 +101,21 @@ public abstract class Component : EngineObject
         source?.Cancel();
     }
 
-    internal void CallAwake() => Awake();
-    internal void CallOnEnable() => OnEnable();
-    internal void CallStart() => Start();
-    internal void CallUpdate() => Update();
-    internal void CallLateUpdate() => LateUpdate();
-    internal void CallOnDisable() => OnDisable();
-    internal void CallOnDestroy() => OnDestroy();
+    // An exception in one component's hook is logged and the lifecycle and the frame go on, as for every other component.
+    internal void CallAwake() => Guard(static c => c.Awake());
+    internal void CallOnEnable() => Guard(static c => c.OnEnable());
+    internal void CallStart() => Guard(static c => c.Start());
+    internal void CallUpdate() => Guard(static c => c.Update());
+    internal void CallLateUpdate() => Guard(static c => c.LateUpdate());
+    internal void CallOnDisable() => Guard(static c => c.OnDisable());
+    internal void CallOnDestroy() => Guard(static c => c.OnDestroy());
+
+    private void Guard(Action<Component> hook)
+    {
+        try { hook(this); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
     internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void CallOnApplicationFocus(bool focused) => OnApplicationFocus(focused);

@@ -9,7 +9,7 @@ public abstract class EngineObject
 {
     private string name = "";
 
-    public string Name
+    public virtual string Name
     {
         get => name;
         set => name = value ?? throw new ArgumentNullException(nameof(value));

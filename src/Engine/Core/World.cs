@@ -103,7 +103,9 @@ public sealed class World
     /// <summary>Brings one component in line with its enabled flag and its object's active state.</summary>
     internal void Refresh(Component c)
     {
-        if (dormant || batchDepth > 0 || c.State == ComponentState.Destroyed || c.IsDestroyPending && c.State == ComponentState.Created) return;
+        if (dormant || c.State == ComponentState.Destroyed || c.IsDestroyPending && c.State == ComponentState.Created) return;
+        // Inside a build scope every change waits for the scope's end, an enabled flag set on an older object too.
+        if (batchDepth > 0) { batchObjects.Add(c.GameObject); return; }
         var go = c.GameObject;
         bool active = go.ActiveInHierarchy && !go.IsDestroyed;
         if (active && c.State == ComponentState.Created)
@@ -183,7 +185,8 @@ public sealed class World
             pendingStart.Clear();
             foreach (var c in startBuffer)
             {
-                if (!c.IsActiveAndEnabled || c.State != ComponentState.Awake) continue;
+                // Marked for destruction before its first frame: it goes at the end of this frame without starting.
+                if (!c.IsActiveAndEnabled || c.State != ComponentState.Awake || c.IsDestroyPending || c.GameObject.IsDestroyPending) continue;
                 c.State = ComponentState.Started;
                 c.CallStart();
                 if (c.IsActiveAndEnabled && c.State == ComponentState.Started) JoinEveryFrame(c);
@@ -205,14 +208,7 @@ public sealed class World
             {
                 var c = list[i];
                 if (c is null || c.IsDestroyPending || c.GameObject.IsDestroyPending) continue;
-                try
-                {
-                    if (late) c.CallLateUpdate(); else c.CallUpdate();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
+                if (late) c.CallLateUpdate(); else c.CallUpdate();
             }
         }
         finally
@@ -266,21 +262,15 @@ public sealed class World
             c.IsActiveAndEnabled = false;
             LeaveEveryFrame(c);
             c.FireDisableToken();
-            SafeCall(c.CallOnDisable);
+            c.CallOnDisable();
         }
         pendingStart.Remove(c);
         bool woke = c.State != ComponentState.Created;
         c.State = ComponentState.Destroyed;
         c.FireDestroyToken();
-        if (woke) SafeCall(c.CallOnDestroy);
+        if (woke) c.CallOnDestroy();
         c.IsDestroyed = true;
         if (detaching) c.GameObject.components.Remove(c);
-    }
-
-    private static void SafeCall(Action hook)
-    {
-        try { hook(); }
-        catch (Exception e) { Log.Exception(e); }
     }
 
     /// <summary>The first live component of type T on an object active in the hierarchy (or any object, when asked), in creation order.</summary>

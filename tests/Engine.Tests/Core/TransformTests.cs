@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace Vorlin.Engine.Tests;
+
+public sealed class TransformTests
+{
+    // Turned a quarter about Y: local +X points to world -Z, local +Z to world +X.
+    private static Transform MakeParent()
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.Rotation = MathUtil.FromEuler(0, 90, 0);
+        parent.LocalScale = new Vector3(2);
+        return parent;
+    }
+
+    [Fact]
+    public void World_and_local_positions_follow_the_parents_rotation_and_scale()
+    {
+        using var host = new HeadlessHost();
+        var parent = MakeParent();
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        child.LocalRotation = MathUtil.FromEuler(0, 90, 0);
+
+        Approx.Equal(new Vector3(10, 0, -2), child.Position);
+        Approx.Equal(new Vector3(0, 0, -1), child.Forward);
+        Approx.Equal(new Vector3(2), child.LossyScale);
+
+        child.Position = new Vector3(10, 0, 4);
+        Approx.Equal(new Vector3(-2, 0, 0), child.LocalPosition);
+        Approx.Equal(new Vector3(10, 0, 4), child.Position);
+
+        parent.Position = new Vector3(0, 5, 0);
+        Approx.Equal(new Vector3(0, 5, 4), child.Position);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SetParent_keeps_the_world_placement_only_when_asked(bool worldPositionStays)
+    {
+        using var host = new HeadlessHost();
+        var parent = MakeParent();
+        var t = new GameObject("t").Transform;
+        t.Position = new Vector3(1, 2, 3);
+        t.Rotation = MathUtil.FromEuler(0, 45, 0);
+        var rotation = t.Rotation;
+
+        t.SetParent(parent, worldPositionStays);
+
+        if (worldPositionStays)
+        {
+            Approx.Equal(new Vector3(1, 2, 3), t.Position);
+            Approx.SameRotation(rotation, t.Rotation);
+            Approx.Equal(Vector3.One, t.LossyScale);
+            Approx.Equal(new Vector3(0.5f), t.LocalScale);
+        }
+        else
+        {
+            Approx.Equal(new Vector3(1, 2, 3), t.LocalPosition);
+            Approx.Equal(parent.TransformPoint(new Vector3(1, 2, 3)), t.Position);
+            Approx.SameRotation(MathUtil.FromEuler(0, 135, 0), t.Rotation);
+            Approx.Equal(new Vector3(2), t.LossyScale);
+        }
+
+        t.SetParent(null, worldPositionStays);
+        Assert.Null(t.Parent);
+        Assert.Contains(t.GameObject, host.World.Roots);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 60)]
+    [InlineData(10, 200, 350)]
+    [InlineData(300, 90, 0)]
+    [InlineData(0, 180, 90)]
+    [InlineData(89, 10, 20)]
+    public void Euler_angles_come_back_as_they_were_set(float x, float y, float z)
+    {
+        using var host = new HeadlessHost();
+        var t = new GameObject("t").Transform;
+
+        t.EulerAngles = new Vector3(x, y, z);
+
+        Approx.Equal(new Vector3(x, y, z), t.EulerAngles, 1e-2f);
+    }
+
+    [Theory]
+    [InlineData(90, 30, 40)]
+    [InlineData(270, 30, 40)]
+    public void Euler_angles_looking_straight_up_or_down_give_the_same_rotation(float x, float y, float z)
+    {
+        var q = MathUtil.FromEuler(x, y, z);
+
+        var back = MathUtil.ToEuler(q);
+
+        Assert.Equal(0f, back.Z);
+        Approx.SameRotation(q, MathUtil.FromEuler(back), 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 5, 0, 0)]
+    [InlineData(3, 0, 0, 0, 90)]
+    [InlineData(-3, 0, 0, 0, 270)]
+    [InlineData(0, 0, -2, 0, 180)]
+    [InlineData(0, -4, 4, 45, 0)]
+    public void LookAt_points_forward_at_the_target_with_up_kept_up(float tx, float ty, float tz, float pitch, float yaw)
+    {
+        using var host = new HeadlessHost();
+        var t = new GameObject("t").Transform;
+        t.Position = new Vector3(1, 1, 1);
+        var target = new Vector3(1 + tx, 1 + ty, 1 + tz);
+
+        t.LookAt(target);
+
+        Approx.Equal(Vector3.Normalize(target - t.Position), t.Forward);
+        Approx.Equal(0f, t.Right.Y);
+        Assert.True(t.Up.Y > 0);
+        Approx.Equal(new Vector3(pitch, yaw, 0), t.EulerAngles, 1e-2f);
+    }
+
+    [Fact]
+    public void Rotate_in_self_space_turns_about_the_objects_own_axis()
+    {
+        using var host = new HeadlessHost();
+        var own = new GameObject("own").Transform;
+        var world = new GameObject("world").Transform;
+        own.Rotation = world.Rotation = MathUtil.FromEuler(0, 0, 90); // rolled: own up is world -X
+
+        own.Rotate(Vector3.UnitY, 90, Space.Self);
+        world.Rotate(Vector3.UnitY, 90, Space.World);
+
+        Approx.Equal(new Vector3(-1, 0, 0), own.Up);
+        Approx.Equal(new Vector3(0, 1, 0), own.Forward);
+        Approx.Equal(new Vector3(1, 0, 0), world.Forward);
+    }
+
+    [Fact]
+    public void Children_keep_a_stable_order_that_sibling_index_moves()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p").Transform;
+        var other = new GameObject("other").Transform;
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        var c = new GameObject("c").Transform;
+        foreach (var t in new[] { a, b, c }) t.SetParent(parent);
+        string Order() => string.Join(",", parent.Children.Select(t => t.Name));
+
+        Assert.Equal("a,b,c", Order());
+        Assert.Equal(2, c.SiblingIndex);
+
+        c.SiblingIndex = 0;
+        Assert.Equal("c,a,b", Order());
+        Assert.Equal(1, a.SiblingIndex);
+
+        c.SetAsLastSibling();
+        a.SetParent(other);
+        a.SetParent(parent);
+        Assert.Equal("b,c,a", Order());
+        Assert.Same(b, parent.GetChild(0));
+
+        Assert.Equal(["p", "other"], host.World.Roots.Select(r => r.Name));
+        Assert.Equal(1, other.SiblingIndex);
+    }
+}
