@@ -56,6 +56,8 @@ public sealed class InGameManager : Component
     public void Save()
     {
         ScriptManager.TheData?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
+        var leaderboard = GameCenterHandler.Instance;
+        leaderboard?.SubmitDataToLeaderboard(leaderboard.hitDmg);
     }
 
     /// <summary>Sends one analytics event whose one parameter is the value followed by <see cref="AB"/>.</summary>

@@ -1,0 +1,47 @@
+namespace Vorlin.Platform;
+
+/// <summary>
+/// Stand-in for the game-services client: a local leaderboard kept in the data folder ("leaderboard.json"),
+/// a signed-in state that stays signed out until the initialisation is started, and a request to show the
+/// leaderboard overlay, which the game's window draws. Every call is recorded to "gameservices.jsonl".
+/// </summary>
+public static class GameServices
+{
+    private static readonly JsonLineRecorder recorder = new("gameservices.jsonl");
+
+    public static JsonLineRecorder Recorder => recorder;
+
+    public static bool IsSignedIn { get; private set; }
+
+    /// <summary>Raised when the game asks for a leaderboard's overlay; the argument is the leaderboard's internal name.</summary>
+    public static event Action<string>? ShowLeaderboardRequested;
+
+    /// <summary>Starts the sign-in; it completes on a later frame.</summary>
+    public static async Task Initialize(bool enableSavedGames, bool requireToken, bool forceRefresh)
+    {
+        recorder.Record("Initialize", ("savedGames", enableSavedGames), ("requireToken", requireToken), ("forceRefresh", forceRefresh));
+        await Vorlin.Engine.Tasks.NextFrame();
+        IsSignedIn = true;
+        recorder.Record("SignedIn");
+    }
+
+    /// <summary>Keeps the score in the local leaderboard when it beats the player's best; nothing is reported back.</summary>
+    public static void SubmitScore(string leaderboardId, long score)
+    {
+        recorder.Record("SubmitScore", ("leaderboard", leaderboardId), ("score", score));
+        LocalLeaderboard.Submit(leaderboardId, score);
+    }
+
+    public static void ShowLeaderboard(string name)
+    {
+        recorder.Record("ShowLeaderboard", ("name", name));
+        ShowLeaderboardRequested?.Invoke(name);
+    }
+
+    /// <summary>Back to a signed-out client with no listeners (a new run of the program).</summary>
+    public static void Reset()
+    {
+        IsSignedIn = false;
+        ShowLeaderboardRequested = null;
+    }
+}
