@@ -24,6 +24,7 @@ public abstract class EngineHost : IDisposable
         Application.Reset(dataPath);
         SceneManager.Reset();
         Assets.Reset();
+        UiSystem.Reset();
         if (seed.HasValue) RandomSource.Seed(seed.Value); else RandomSource.Reseed();
         Context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(Context);
