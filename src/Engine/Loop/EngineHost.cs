@@ -28,6 +28,7 @@ public abstract class EngineHost : IDisposable
         Assets.Reset();
         StoredSettings.Reset();
         SaveFile.Reset();
+        UiSystem.Reset();
         if (seed.HasValue) RandomSource.Seed(seed.Value); else RandomSource.Reseed();
         Context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(Context);

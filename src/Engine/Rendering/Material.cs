@@ -10,6 +10,9 @@ public sealed class Material
     }
 
     public string Name { get; set; } = "Material";
+
+    /// <summary>Name of the shader the material asks for; drawers know a few, effects may look it up.</summary>
+    public string Shader { get; set; } = "Standard";
     public Color Color { get; set; }
     public Color Emission { get; set; } = Color.Black;
     public BlendMode Blend { get; set; }
