@@ -29,4 +29,10 @@ public sealed class Sprite
 
     /// <summary>Size in world units when drawn in the scene.</summary>
     public Vector2 WorldSize => Size / PixelsPerUnit;
+
+    /// <summary>Texture coordinates of the rectangle's bottom-left corner (u runs right, v down from the top of the texture).</summary>
+    public Vector2 UvBottomLeft => new(Origin.X / Texture.Width, (Origin.Y + Size.Y) / Texture.Height);
+
+    /// <summary>Texture coordinates of the rectangle's top-right corner.</summary>
+    public Vector2 UvTopRight => new((Origin.X + Size.X) / Texture.Width, Origin.Y / Texture.Height);
 }

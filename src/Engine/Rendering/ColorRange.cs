@@ -1,0 +1,10 @@
+namespace Vorlin.Engine;
+
+/// <summary>A colour drawn at random between two colours (one blend factor for all channels); a single colour converts to a fixed one.</summary>
+public readonly record struct ColorRange(Color Min, Color Max)
+{
+    public static implicit operator ColorRange(Color value) => new(value, value);
+
+    /// <summary>A colour from the range; a fixed colour draws nothing from the random source.</summary>
+    public Color Draw() => Min == Max ? Min : Color.Lerp(Min, Max, RandomSource.Value);
+}

@@ -1,0 +1,10 @@
+namespace Vorlin.Engine;
+
+/// <summary>A value drawn at random between two ends (both included); a single number converts to a fixed value.</summary>
+public readonly record struct FloatRange(float Min, float Max)
+{
+    public static implicit operator FloatRange(float value) => new(value, value);
+
+    /// <summary>A value from the range; a fixed value draws nothing from the random source.</summary>
+    public float Draw() => Min == Max ? Min : RandomSource.Range(Min, Max);
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Vorlin.Engine;
+
+/// <summary>
+/// One live particle. Position and velocity are in the system's simulation space (see
+/// <see cref="ParticleSystem.SimulationToWorld"/>); size and colour are the current ones, with the
+/// over-lifetime changes applied; rotation is in degrees about the axis towards the viewer.
+/// </summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float StartSize;
+    public Color StartColor;
+    public float Size;
+    public Color Color;
+    public float Rotation;
+    public float AngularVelocity;
+    internal double Born;
+
+    /// <summary>Age as a share of the lifetime, 0 at birth to 1 at death.</summary>
+    public readonly float NormalizedAge => Lifetime <= 0 ? 1f : Age / Lifetime;
+}

@@ -1,0 +1,446 @@
+using System.Numerics;
+using EngineTime = Vorlin.Engine.Time;
+
+namespace Vorlin.Engine;
+
+/// <summary>
+/// Emits, moves and ages particles, and is drawn as camera-facing squares (or the <see cref="Sprite"/>) of
+/// each particle's size and colour with its material (transparent and unlit at first; set the blend to
+/// <see cref="BlendMode.Additive"/> for glows). Particles live in one array of <see cref="MaxParticles"/>
+/// made on the first emission; a frame allocates nothing.
+/// <para>
+/// Playback: <see cref="Play"/> on a stopped system starts from time 0 (its bursts at 0 fire at once), on a
+/// paused one resumes, on a playing one does nothing. <see cref="Stop"/> ends the emission while the live
+/// particles finish their lives (or clears them). <see cref="Restart"/> is stop, clear and play: from time 0
+/// again. A system that does not loop stops emitting after <see cref="Duration"/> and stops playing when its
+/// last particle dies. The calls reach the systems on the children too unless told otherwise; each child
+/// keeps its own settings. Time is scaled time, so a frozen game freezes its particles.
+/// </para>
+/// <para>
+/// With <see cref="PlayOnAwake"/> the system plays each time it is enabled (a pooled effect plays whenever it
+/// is shown); when disabled it stops and clears. Set it up inside a build scope, or before it is enabled, so
+/// the first play sees its settings.
+/// </para>
+/// </summary>
+public sealed class ParticleSystem : Renderer
+{
+    /// <summary>Acceleration in units per second squared for a <see cref="GravityModifier"/> of 1, downwards.</summary>
+    public const float StandardGravity = 9.81f;
+
+    // Frames of the virtual clock add up to a hair off the round figure; a deadline met within this counts as met.
+    private const double Tolerance = 1e-5;
+    private const float SimulateStep = 1f / 30f;
+
+    private readonly List<ParticleBurst> bursts = new();
+    private Particle[] particles = Array.Empty<Particle>();
+    private int count;
+    private PlayState state;
+    private bool emissionDone;
+    private double playback;
+    private double clock;
+    private double rateDebt;
+    private int nextBurst;
+    private float duration = 5f;
+    private int maxParticles = 1000;
+
+    public ParticleSystem() => Material = new Material(Color.White, BlendMode.Transparent) { Name = "Particle", Unlit = true };
+
+    private enum PlayState { Stopped, Playing, Paused }
+
+    private enum Call { Play, Stop, StopAndClear, Pause, Clear, Simulate, SimulateFresh }
+
+    // Main settings.
+
+    /// <summary>Seconds of one cycle of emission (at least 0.01).</summary>
+    public float Duration
+    {
+        get => duration;
+        set => duration = value >= 0.01f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A duration is at least 0.01 s.");
+    }
+
+    /// <summary>Starts a new cycle, bursts included, each time <see cref="Duration"/> has passed.</summary>
+    public bool Looping { get; set; } = true;
+    public bool PlayOnAwake { get; set; } = true;
+    public FloatRange StartLifetime { get; set; } = 5f;
+    public FloatRange StartSpeed { get; set; } = 5f;
+    public FloatRange StartSize { get; set; } = 1f;
+
+    /// <summary>Degrees.</summary>
+    public FloatRange StartRotation { get; set; } = 0f;
+
+    /// <summary>Degrees per second.</summary>
+    public FloatRange RotationSpeed { get; set; } = 0f;
+    public ColorRange StartColor { get; set; } = Color.White;
+
+    /// <summary>Share of <see cref="StandardGravity"/> pulling the particles down (world -Y).</summary>
+    public float GravityModifier { get; set; }
+
+    /// <summary><see cref="Space.Self"/>: particles move with the object; <see cref="Space.World"/>: they stay where they were born.</summary>
+    public Space SimulationSpace { get; set; } = Space.Self;
+
+    /// <summary>Most particles alive at once; emission beyond it is dropped.</summary>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "At least 0 particles.");
+            maxParticles = value;
+            if (particles.Length == 0 || particles.Length == value) return;
+            Array.Resize(ref particles, value);
+            count = Math.Min(count, value);
+        }
+    }
+
+    // Emission.
+
+    /// <summary>Particles a second while emitting.</summary>
+    public float RateOverTime { get; set; } = 10f;
+
+    /// <summary>The bursts of a cycle, by time.</summary>
+    public IReadOnlyList<ParticleBurst> Bursts => bursts;
+
+    public void AddBurst(float time, int count)
+    {
+        if (time < 0 || float.IsNaN(time)) throw new ArgumentOutOfRangeException(nameof(time), time, "A burst comes at 0 s or later.");
+        if (count < 0) throw new ArgumentOutOfRangeException(nameof(count), count, "A burst has 0 particles or more.");
+        int i = 0;
+        while (i < bursts.Count && bursts[i].Time <= time) i++;
+        bursts.Insert(i, new ParticleBurst(time, count));
+        // A burst slotted in among those already fired this cycle waits for the next cycle.
+        if (i < nextBurst) nextBurst++;
+    }
+
+    public void ClearBursts()
+    {
+        bursts.Clear();
+        nextBurst = 0;
+    }
+
+    // Shape.
+
+    public ParticleShape Shape { get; set; } = ParticleShape.Cone;
+    public float ShapeRadius { get; set; } = 1f;
+
+    /// <summary>Half-angle of the cone in degrees, reached by particles born on the rim.</summary>
+    public float ShapeAngle { get; set; } = 25f;
+
+    // Over the lifetime: multipliers going linearly from the first value at birth to the second at death.
+
+    public float SizeOverLifetimeStart { get; set; } = 1f;
+    public float SizeOverLifetimeEnd { get; set; } = 1f;
+    public Color ColorOverLifetimeStart { get; set; } = Color.White;
+    public Color ColorOverLifetimeEnd { get; set; } = Color.White;
+
+    /// <summary>Image of each particle (its texture rectangle); without one a particle is a soft round dot.</summary>
+    public Sprite? Sprite { get; set; }
+
+    // State.
+
+    public bool IsPlaying => state == PlayState.Playing;
+    public bool IsPaused => state == PlayState.Paused;
+    public bool IsStopped => state == PlayState.Stopped;
+
+    /// <summary>Playing and still within its emission (always, when looping).</summary>
+    public bool IsEmitting => state == PlayState.Playing && !emissionDone;
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float PlaybackTime => (float)playback;
+
+    public int ParticleCount => count;
+
+    /// <summary>The live particles, in no set order.</summary>
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+
+    /// <summary>Turns particle positions into world positions: the object's matrix in local simulation, identity in world simulation.</summary>
+    public Matrix4x4 SimulationToWorld => SimulationSpace == Space.World ? Matrix4x4.Identity : Transform.WorldMatrix;
+
+    /// <summary>True while it emits or has live particles (or, when asked, a system on a child does).</summary>
+    public bool IsAlive(bool withChildren = true) => IsEmitting || count > 0 || (withChildren && AnyChildAlive(Transform));
+
+    // Control.
+
+    public void Play(bool withChildren = true)
+    {
+        if (state == PlayState.Stopped)
+        {
+            playback = 0;
+            rateDebt = 0;
+            nextBurst = 0;
+            emissionDone = false;
+            state = PlayState.Playing;
+            FireBursts(0);
+        }
+        else if (state == PlayState.Paused)
+        {
+            state = PlayState.Playing;
+        }
+        if (withChildren) ForChildren(Transform, Call.Play, 0);
+    }
+
+    /// <summary>Ends the emission; the live particles finish their lives unless <paramref name="clear"/> removes them.</summary>
+    public void Stop(bool withChildren = true, bool clear = false)
+    {
+        state = PlayState.Stopped;
+        if (clear) count = 0;
+        if (withChildren) ForChildren(Transform, clear ? Call.StopAndClear : Call.Stop, 0);
+    }
+
+    /// <summary>Freezes emission and particles where they are; <see cref="Play"/> resumes.</summary>
+    public void Pause(bool withChildren = true)
+    {
+        if (state == PlayState.Playing) state = PlayState.Paused;
+        if (withChildren) ForChildren(Transform, Call.Pause, 0);
+    }
+
+    /// <summary>Removes every live particle; playback goes on.</summary>
+    public void Clear(bool withChildren = true)
+    {
+        count = 0;
+        if (withChildren) ForChildren(Transform, Call.Clear, 0);
+    }
+
+    /// <summary>Stop, clear and play: from time 0 again, its bursts at 0 firing at once.</summary>
+    public void Restart(bool withChildren = true)
+    {
+        Stop(withChildren, clear: true);
+        Play(withChildren);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="seconds"/> of playback at once and leaves the system paused there (play resumes
+    /// it); with <paramref name="restart"/> it first goes back to time 0 with no particles. Simulate(0) and
+    /// then Play is the same as Restart.
+    /// </summary>
+    public void Simulate(float seconds, bool withChildren = true, bool restart = true)
+    {
+        if (seconds < 0 || float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "0 seconds or more.");
+        if (restart) Stop(withChildren: false, clear: true);
+        Play(withChildren: false);
+        for (float left = seconds; left > 0; left -= SimulateStep) Step(MathF.Min(left, SimulateStep));
+        if (state == PlayState.Playing) state = PlayState.Paused;
+        if (withChildren) ForChildren(Transform, restart ? Call.SimulateFresh : Call.Simulate, seconds);
+    }
+
+    /// <summary>Emits <paramref name="count"/> particles now, whatever the playback state.</summary>
+    public void Emit(int count)
+    {
+        for (int i = 0; i < count; i++) Spawn();
+    }
+
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            if (count == 0) return new Bounds(Transform.Position, default);
+            var m = SimulationToWorld;
+            var min = new Vector3(float.PositiveInfinity);
+            var max = new Vector3(float.NegativeInfinity);
+            float size = 0;
+            for (int i = 0; i < count; i++)
+            {
+                var p = Vector3.Transform(particles[i].Position, m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+                size = MathF.Max(size, particles[i].Size);
+            }
+            var pad = new Vector3(size * 0.5f);
+            return Bounds.FromMinMax(min - pad, max + pad);
+        }
+    }
+
+    /// <summary>Each time the system is enabled: plays from time 0 when <see cref="PlayOnAwake"/> is set.</summary>
+    protected override void OnEnable()
+    {
+        if (PlayOnAwake) Play(withChildren: false);
+    }
+
+    /// <summary>Each time the system is disabled: stops and clears, so a hidden effect comes back empty.</summary>
+    protected override void OnDisable() => Stop(withChildren: false, clear: true);
+
+    /// <summary>Every frame: ages and moves the particles, then emits by the scaled frame time.</summary>
+    protected override void Update() => Step(EngineTime.DeltaTime);
+
+    private void Step(float dt)
+    {
+        if (state == PlayState.Paused || (state == PlayState.Stopped && count == 0)) return;
+        clock += dt;
+        if (count > 0) Age(dt);
+        if (state != PlayState.Playing) return;
+        Advance(dt);
+        if (emissionDone && count == 0) state = PlayState.Stopped;
+    }
+
+    private void Age(float dt)
+    {
+        var g = new Vector3(0, -StandardGravity * GravityModifier, 0);
+        if (SimulationSpace == Space.Self && GravityModifier != 0) g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
+        float sizeA = SizeOverLifetimeStart, sizeB = SizeOverLifetimeEnd;
+        var colorA = ColorOverLifetimeStart;
+        var colorB = ColorOverLifetimeEnd;
+        int i = 0;
+        while (i < count)
+        {
+            ref var p = ref particles[i];
+            double age = clock - p.Born;
+            if (age >= p.Lifetime - Tolerance)
+            {
+                p = particles[--count];
+                continue;
+            }
+            p.Age = (float)age;
+            p.Velocity += g * dt;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.AngularVelocity * dt;
+            float t = p.NormalizedAge;
+            p.Size = p.StartSize * MathUtil.Lerp(sizeA, sizeB, t);
+            p.Color = p.StartColor * Color.Lerp(colorA, colorB, t);
+            i++;
+        }
+    }
+
+    /// <summary>Moves the playback time on by <paramref name="dt"/>, emitting by the rate and the bursts passed.</summary>
+    private void Advance(float dt)
+    {
+        if (emissionDone) return;
+        double next = playback + dt;
+        if (!Looping)
+        {
+            double end = Math.Min(next, duration);
+            EmitByRate(end - playback);
+            FireBursts(end);
+            playback = end;
+            if (next >= duration - Tolerance)
+            {
+                playback = duration;
+                emissionDone = true;
+            }
+            return;
+        }
+        EmitByRate(dt);
+        while (next >= duration - Tolerance)
+        {
+            FireBursts(duration);
+            nextBurst = 0;
+            next = Math.Max(0, next - duration);
+        }
+        FireBursts(next);
+        playback = next;
+    }
+
+    private void EmitByRate(double seconds)
+    {
+        if (RateOverTime <= 0 || seconds <= 0) return;
+        rateDebt += RateOverTime * seconds;
+        int n = (int)Math.Floor(rateDebt + Tolerance);
+        if (n <= 0) return;
+        rateDebt -= n;
+        Emit(n);
+    }
+
+    private void FireBursts(double upTo)
+    {
+        while (nextBurst < bursts.Count && bursts[nextBurst].Time <= upTo + Tolerance)
+        {
+            Emit(bursts[nextBurst].Count);
+            nextBurst++;
+        }
+    }
+
+    private void Spawn()
+    {
+        if (count >= maxParticles) return;
+        if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
+        SampleShape(out var position, out var direction);
+        var velocity = direction * StartSpeed.Draw();
+        if (SimulationSpace == Space.World)
+        {
+            position = Transform.TransformPoint(position);
+            velocity = Transform.TransformDirection(velocity);
+        }
+        float size = StartSize.Draw();
+        var color = StartColor.Draw();
+        ref var p = ref particles[count++];
+        p.Position = position;
+        p.Velocity = velocity;
+        p.Age = 0;
+        p.Lifetime = StartLifetime.Draw();
+        p.StartSize = size;
+        p.StartColor = color;
+        p.Size = size * SizeOverLifetimeStart;
+        p.Color = color * ColorOverLifetimeStart;
+        p.Rotation = StartRotation.Draw();
+        p.AngularVelocity = RotationSpeed.Draw();
+        p.Born = clock;
+    }
+
+    private void SampleShape(out Vector3 position, out Vector3 direction)
+    {
+        switch (Shape)
+        {
+            case ParticleShape.Sphere:
+                direction = RandomDirection();
+                position = direction * (ShapeRadius * MathF.Cbrt(RandomSource.Value));
+                break;
+            case ParticleShape.Cone:
+            {
+                float around = RandomSource.Range(0f, 2 * MathF.PI);
+                float outward = MathF.Sqrt(RandomSource.Value);
+                var radial = new Vector3(MathF.Cos(around), MathF.Sin(around), 0);
+                float tilt = ShapeAngle * MathUtil.Deg2Rad * outward;
+                position = radial * (outward * ShapeRadius);
+                direction = radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt);
+                break;
+            }
+            default:
+                position = Vector3.Zero;
+                direction = RandomDirection();
+                break;
+        }
+    }
+
+    private static Vector3 RandomDirection()
+    {
+        float z = RandomSource.Range(-1f, 1f);
+        float around = RandomSource.Range(0f, 2 * MathF.PI);
+        float r = MathF.Sqrt(MathF.Max(0, 1 - z * z));
+        return new Vector3(r * MathF.Cos(around), r * MathF.Sin(around), z);
+    }
+
+    private static void ForChildren(Transform parent, Call call, float seconds)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.GameObject.ActiveInHierarchy) continue;
+            var system = child.GameObject.GetComponent<ParticleSystem>();
+            if (system != null)
+            {
+                switch (call)
+                {
+                    case Call.Play: system.Play(false); break;
+                    case Call.Stop: system.Stop(false); break;
+                    case Call.StopAndClear: system.Stop(false, clear: true); break;
+                    case Call.Pause: system.Pause(false); break;
+                    case Call.Clear: system.Clear(false); break;
+                    case Call.Simulate: system.Simulate(seconds, false, restart: false); break;
+                    case Call.SimulateFresh: system.Simulate(seconds, false, restart: true); break;
+                }
+            }
+            ForChildren(child, call, seconds);
+        }
+    }
+
+    private static bool AnyChildAlive(Transform parent)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (!child.GameObject.ActiveInHierarchy) continue;
+            var system = child.GameObject.GetComponent<ParticleSystem>();
+            if (system != null && system.IsAlive(false)) return true;
+            if (AnyChildAlive(child)) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+
+namespace Vorlin.Engine.Tests.Rendering;
+
+public class ParticleSystemTests
+{
+    /// <summary>A still, one-second, non-looping system with no rate emission, set up before it wakes.</summary>
+    private static ParticleSystem Make(HeadlessHost host, Action<ParticleSystem>? setup = null, GameObject? parent = null)
+    {
+        using (host.World.BeginBuild())
+        {
+            var go = new GameObject("fx");
+            if (parent != null) go.Transform.SetParent(parent.Transform);
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.PlayOnAwake = false;
+            ps.Looping = false;
+            ps.Duration = 1f;
+            ps.RateOverTime = 0;
+            ps.StartLifetime = 1f;
+            ps.StartSpeed = 0f;
+            ps.Shape = ParticleShape.Point;
+            setup?.Invoke(ps);
+            return ps;
+        }
+    }
+
+    [Fact]
+    public void A_burst_emits_its_count_at_its_time_and_the_particles_die_after_their_lifetime()
+    {
+        using var host = new HeadlessHost();
+        var ps = Make(host, p => p.AddBurst(0.5f, 7));
+        ps.Play();
+
+        host.Step(29);
+        Assert.Equal(0, ps.ParticleCount);
+        host.Step(1);
+        Assert.Equal(7, ps.ParticleCount);
+        host.Step(59);
+        Assert.Equal(7, ps.ParticleCount);
+        Assert.True(ps.IsPlaying);
+        Assert.False(ps.IsEmitting);
+        host.Step(1);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+        Assert.False(ps.IsAlive());
+    }
+
+    [Fact]
+    public void Restart_plays_again_from_time_0_where_play_on_a_playing_system_does_nothing()
+    {
+        using var host = new HeadlessHost();
+        var ps = Make(host, p => { p.StartLifetime = 0.25f; p.AddBurst(0f, 5); });
+
+        ps.Play();
+        Assert.Equal(5, ps.ParticleCount);
+        host.Step(30);
+        Assert.Equal(0, ps.ParticleCount);
+        ps.Play();
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.Equal(0.5f, ps.PlaybackTime, 1e-4f);
+
+        ps.Restart();
+        Assert.Equal(5, ps.ParticleCount);
+        Assert.Equal(0f, ps.PlaybackTime);
+
+        // Play after a stop also starts over; the particles of before live on.
+        ps.Stop();
+        ps.Play();
+        Assert.Equal(10, ps.ParticleCount);
+
+        // Rewinding to 0 and playing is a restart too; until played it holds still.
+        ps.Simulate(0f);
+        Assert.True(ps.IsPaused);
+        Assert.Equal(5, ps.ParticleCount);
+        host.Step(30);
+        Assert.Equal(5, ps.ParticleCount);
+        ps.Play();
+        host.Step(15);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void Stop_ends_the_emission_while_live_particles_finish_their_lives()
+    {
+        using var host = new HeadlessHost();
+        var ps = Make(host, p => { p.Looping = true; p.RateOverTime = 60; });
+        ps.Play();
+        host.Step(30);
+        Assert.Equal(30, ps.ParticleCount);
+
+        ps.Stop();
+        Assert.False(ps.IsEmitting);
+        host.Step(30);
+        Assert.Equal(30, ps.ParticleCount);
+        host.Step(1);
+        Assert.Equal(29, ps.ParticleCount);
+        host.Step(29);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsAlive());
+
+        ps.Play();
+        host.Step(10);
+        ps.Stop(clear: true);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void A_looping_system_keeps_emitting_and_fires_its_bursts_every_cycle()
+    {
+        using var host = new HeadlessHost();
+        var ps = Make(host, p => { p.Looping = true; p.Duration = 0.5f; p.StartLifetime = 100f; p.AddBurst(0f, 3); });
+        var rate = Make(host, p => { p.Looping = true; p.Duration = 0.5f; p.StartLifetime = 100f; p.RateOverTime = 10; });
+        ps.Play();
+        rate.Play();
+
+        Assert.Equal(3, ps.ParticleCount);
+        host.Step(29);
+        Assert.Equal(3, ps.ParticleCount);
+        host.Step(1);
+        Assert.Equal(6, ps.ParticleCount);
+        host.Step(150);
+        Assert.Equal(21, ps.ParticleCount);
+        Assert.True(ps.IsEmitting);
+        Assert.Equal(30, rate.ParticleCount);
+    }
+
+    [Fact]
+    public void Emission_beyond_the_most_particles_is_dropped()
+    {
+        using var host = new HeadlessHost();
+        var ps = Make(host, p => { p.MaxParticles = 4; p.AddBurst(0f, 10); });
+        ps.Play();
+        Assert.Equal(4, ps.ParticleCount);
+        ps.Emit(3);
+        Assert.Equal(4, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void Calls_reach_the_systems_of_the_children_unless_told_otherwise()
+    {
+        using var host = new HeadlessHost();
+        var parent = Make(host);
+        var child = Make(host, p => p.AddBurst(0f, 2), parent.GameObject);
+
+        parent.Play(withChildren: false);
+        Assert.False(child.IsPlaying);
+        parent.Play();
+        Assert.True(child.IsPlaying);
+        Assert.Equal(2, child.ParticleCount);
+        Assert.Equal(0, parent.ParticleCount);
+        Assert.True(parent.IsAlive());
+
+        parent.Stop(clear: true);
+        Assert.False(child.IsPlaying);
+        Assert.Equal(0, child.ParticleCount);
+        parent.Restart();
+        Assert.Equal(2, child.ParticleCount);
+    }
+
+    [Fact]
+    public void A_play_on_awake_system_plays_afresh_each_time_its_object_is_shown()
+    {
+        using var host = new HeadlessHost();
+        var ps = Make(host, p => { p.PlayOnAwake = true; p.AddBurst(0f, 4); });
+        Assert.True(ps.IsPlaying);
+        Assert.Equal(4, ps.ParticleCount);
+        host.Step(10);
+
+        ps.GameObject.SetActive(false);
+        Assert.Equal(0, ps.ParticleCount);
+        ps.GameObject.SetActive(true);
+        Assert.Equal(4, ps.ParticleCount);
+        Assert.Equal(0f, ps.PlaybackTime);
+    }
+
+    [Fact]
+    public void World_particles_stay_where_they_were_born_and_local_ones_move_with_the_object()
+    {
+        using var host = new HeadlessHost();
+        var world = Make(host, p => { p.SimulationSpace = Space.World; p.GravityModifier = 1f; });
+        var local = Make(host);
+        world.Transform.Position = local.Transform.Position = new Vector3(1, 2, 3);
+        world.Emit(1);
+        local.Emit(1);
+
+        world.Transform.Position = local.Transform.Position = new Vector3(10, 2, 3);
+        host.Step(30);
+
+        var w = Vector3.Transform(world.Particles[0].Position, world.SimulationToWorld);
+        var l = Vector3.Transform(local.Particles[0].Position, local.SimulationToWorld);
+        Assert.Equal(1f, w.X, 1e-4f);
+        Assert.True(w.Y < 2f - 1f, "gravity pulls a world particle down");
+        Assert.Equal(-ParticleSystem.StandardGravity * 0.5f, world.Particles[0].Velocity.Y, 1e-3f);
+        Assert.Equal(new Vector3(10, 2, 3), l);
+    }
+
+    [Fact]
+    public void Size_and_colour_follow_their_lifetime_multipliers()
+    {
+        using var host = new HeadlessHost();
+        var ps = Make(host, p =>
+        {
+            p.StartSize = 2f;
+            p.StartColor = new Color(1, 0.5f, 0);
+            p.SizeOverLifetimeEnd = 0f;
+            p.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
+        });
+        ps.Emit(1);
+        Assert.Equal(2f, ps.Particles[0].Size);
+
+        host.Step(30);
+        var p = ps.Particles[0];
+        Assert.Equal(0.5f, p.NormalizedAge, 1e-4f);
+        Assert.Equal(1f, p.Size, 1e-4f);
+        Assert.Equal(0.5f, p.Color.A, 1e-4f);
+        Assert.Equal(0.5f, p.Color.G, 1e-4f);
+    }
+}
