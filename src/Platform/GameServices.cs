@@ -11,7 +11,15 @@ public static class GameServices
 
     public static JsonLineRecorder Recorder => recorder;
 
+    private static readonly Dictionary<string, string> configured = new(StringComparer.Ordinal);
+
     public static bool IsSignedIn { get; private set; }
+
+    /// <summary>Names a leaderboard of the client's configuration: internal name to platform identifier.</summary>
+    public static void Configure(string name, string leaderboardId) => configured[name] = leaderboardId;
+
+    /// <summary>The platform identifier of a configured leaderboard (the name itself when it is not configured).</summary>
+    public static string IdOf(string name) => configured.TryGetValue(name, out var id) ? id : name;
 
     /// <summary>Raised when the game asks for a leaderboard's overlay; the argument is the leaderboard's internal name.</summary>
     public static event Action<string>? ShowLeaderboardRequested;
@@ -43,5 +51,6 @@ public static class GameServices
     {
         IsSignedIn = false;
         ShowLeaderboardRequested = null;
+        configured.Clear();
     }
 }

@@ -50,6 +50,9 @@ public sealed class InGameManager : Component
         }
         curGameState = GameState.Ready;
         root = Transform;
+        // The hub fills the pools and initialises the sound (and with it the settings panel) before any manager
+        // needs them; a later first load through the hub finds it made.
+        Managers.CreateInstance();
     }
 
     /// <summary>Writes the progress to the save file.</summary>

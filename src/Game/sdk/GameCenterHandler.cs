@@ -34,6 +34,7 @@ public sealed class GameCenterHandler : Component
     // Loaded as the object wakes, so a save in the very first frame cannot overwrite the stored total with 0.
     protected override void Awake()
     {
+        GameServices.Configure(LeaderboardName, leaderBoardAOS);
         var data = ScriptManager.TheData!;
         data.CheckData("HitScore", 0L);
         hitDmg = data.GetData<long>("HitScore");
