@@ -53,12 +53,25 @@ public sealed class InGameManager : Component
         // The hub fills the pools and initialises the sound (and with it the settings panel) before any manager
         // needs them; a later first load through the hub finds it made.
         Managers.CreateInstance();
+
+        // The managers' fixed order; those not yet in the game join at their place: the tutorial and the offers
+        // before the HUD, the board and the units between the HUD and the planets, then the touch input, the
+        // upgrades and the shop.
+        ScriptManager.TheUiMgr?.Init();
+        ScriptManager.ThePlanetMgr?.Init();
     }
 
     /// <summary>Writes the progress to the save file.</summary>
     public void Save()
     {
-        ScriptManager.TheData?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
+        var data = ScriptManager.TheData;
+        var hud = ScriptManager.TheUiMgr;
+        if (hud != null)
+        {
+            data?.SaveData("Buy", hud.buyMoney);
+            data?.SaveData("Money", hud.money);
+        }
+        data?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
         var leaderboard = GameCenterHandler.Instance;
         leaderboard?.SubmitDataToLeaderboard(leaderboard.hitDmg);
     }

@@ -14,6 +14,9 @@ public sealed class ScriptManager : Component
     private SoundManager? soundMgr;
     private SettingManager? settingMgr;
     private Data? data;
+    private UiManager? uiMgr;
+    private PlanetManager? planetMgr;
+    private Planet? planet;
 
     public static ScriptManager? Instance
     {
@@ -44,6 +47,21 @@ public sealed class ScriptManager : Component
         get { var r = Instance; return r == null ? Search<Data>() : Find(ref r.data); }
     }
 
+    public static UiManager? TheUiMgr
+    {
+        get { var r = Instance; return r == null ? Search<UiManager>() : Find(ref r.uiMgr); }
+    }
+
+    public static PlanetManager? ThePlanetMgr
+    {
+        get { var r = Instance; return r == null ? Search<PlanetManager>() : Find(ref r.planetMgr); }
+    }
+
+    /// <summary>The current planet; once a destroyed planet is gone, the one that replaced it.</summary>
+    public static Planet? ThePlanet
+    {
+        get { var r = Instance; return r == null ? Search<Planet>() : Find(ref r.planet); }
+    }
 
     private static T? Find<T>(ref T? cached) where T : Component
     {
