@@ -60,7 +60,11 @@ public sealed class InGameManager : Component
     {
         ScriptManager.TheData?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
         var leaderboard = GameCenterHandler.Instance;
-        leaderboard?.SubmitDataToLeaderboard(leaderboard.hitDmg);
+        if (leaderboard != null)
+        {
+            leaderboard.EnsureLoaded();
+            leaderboard.SubmitDataToLeaderboard(leaderboard.hitDmg);
+        }
     }
 
     /// <summary>Sends one analytics event whose one parameter is the value followed by <see cref="AB"/>.</summary>
