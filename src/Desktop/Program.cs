@@ -1,5 +1,7 @@
+using Tarvolt;
 using Vorlin.Desktop;
-using Vorlin.Desktop.Demo;
+using Vorlin.Engine;
+using Vorlin.Game;
 
 var (options, error) = CommandLine.Parse(args);
 if (options == null)
@@ -21,7 +23,9 @@ if (!DisplayCheck.CanOpenWindow(out var reason))
 }
 
 using var host = new DesktopHost(options);
-// Until the game scene exists, the window shows the demo.
-int scene = DemoScene.Register();
-host.Renderer.Overlays.Add(new DemoCaption());
+// The publisher SDK starts itself once the code has loaded and again once the first scene stands.
+SdkContent.Register();
+Quillan.AfterAssembliesLoaded();
+host.SceneLoaded += Quillan.AfterSceneLoad;
+int scene = SceneManager.Register(GameScene.Name, GameScene.Build);
 return host.Run(scene);

@@ -36,6 +36,9 @@ public sealed class DesktopHost : EngineHost
         Renderer = SceneRenderer.CreateDefault();
     }
 
+    /// <summary>Raised once, right after the first scene has been built.</summary>
+    public event Action? SceneLoaded;
+
     /// <summary>What draws each frame; add overlay passes and drawers here before <see cref="Run"/>.</summary>
     public SceneRenderer Renderer { get; }
 
@@ -62,6 +65,7 @@ public sealed class DesktopHost : EngineHost
         {
             AudioDevice.TryOpen();
             SceneManager.LoadScene(sceneIndex);
+            SceneLoaded?.Invoke();
             return RunFrames();
         }
         finally
