@@ -8,6 +8,7 @@ public static class GameContent
     public static void Register()
     {
         Resources.Register(ResourcePath.EffectSound, EffectSoundTemplate);
+        VorlinTemplate.Register();
         // Templates that the battle shapes; until then each is a bare object so the pools can be filled.
         foreach (var path in new[] { ResourcePath.ShotEffect, ResourcePath.FusionShotEffect, ResourcePath.ShotHitEffect, ResourcePath.FusionShotHitEffect,
                      ResourcePath.MoneyText, ResourcePath.A1Parts, ResourcePath.A2Parts, ResourcePath.BParts, ResourcePath.CParts, ResourcePath.MoneyParts })

@@ -53,11 +53,17 @@ public sealed class InGameManager : Component
         // The hub fills the pools and initialises the sound (and with it the settings panel) before any manager
         // needs them; a later first load through the hub finds it made.
         Managers.CreateInstance();
+
+        // The board before the unit manager: the saved units start loading first and register once the
+        // unit manager has listed the free cells.
+        ScriptManager.TheGridMgr?.Init();
+        ScriptManager.TheVorlinMgr?.Init();
     }
 
     /// <summary>Writes the progress to the save file.</summary>
     public void Save()
     {
+        ScriptManager.TheGridMgr?.Save();
         ScriptManager.TheData?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
         var leaderboard = GameCenterHandler.Instance;
         leaderboard?.SubmitDataToLeaderboard(leaderboard.hitDmg);

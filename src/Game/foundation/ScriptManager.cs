@@ -13,7 +13,11 @@ public sealed class ScriptManager : Component
     private PoolManager? poolMgr;
     private SoundManager? soundMgr;
     private SettingManager? settingMgr;
+    private RvManager? rvMgr;
     private Data? data;
+    private GridManager? gridMgr;
+    private VorlinManager? vorlinMgr;
+    private TouchManager? touchMgr;
 
     public static ScriptManager? Instance
     {
@@ -39,9 +43,29 @@ public sealed class ScriptManager : Component
         get { var r = Instance; return r == null ? Search<SettingManager>() : Find(ref r.settingMgr); }
     }
 
+    public static RvManager? TheRvMgr
+    {
+        get { var r = Instance; return r == null ? Search<RvManager>() : Find(ref r.rvMgr); }
+    }
+
     public static Data? TheData
     {
         get { var r = Instance; return r == null ? Search<Data>() : Find(ref r.data); }
+    }
+
+    public static GridManager? TheGridMgr
+    {
+        get { var r = Instance; return r == null ? Search<GridManager>() : Find(ref r.gridMgr); }
+    }
+
+    public static VorlinManager? TheVorlinMgr
+    {
+        get { var r = Instance; return r == null ? Search<VorlinManager>() : Find(ref r.vorlinMgr); }
+    }
+
+    public static TouchManager? TheTouchMgr
+    {
+        get { var r = Instance; return r == null ? Search<TouchManager>() : Find(ref r.touchMgr); }
     }
 
 

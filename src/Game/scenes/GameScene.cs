@@ -6,10 +6,10 @@ namespace Vorlin.Game;
 
 /// <summary>
 /// Builds the game scene: every object, where it stands, and every value set in the scene. Read top to bottom it
-/// is the whole screen: the camera and lights, deep space, the managers, then the HUD canvas and its panels.
+/// is the whole screen: the camera and lights, deep space, the managers, then the HUD canvas, the board and the panels.
 /// The start-up driver is made last, so every manager it initialises already exists.
 /// </summary>
-public static class GameScene
+public static partial class GameScene
 {
     public const string Name = "InGame";
 
@@ -56,6 +56,8 @@ public static class GameScene
         var leaderboard = new GameObject("GameCenterHandler").AddComponent<GameCenterHandler>();
         leaderboard.leaderBoardAOS = "vorlin_total_damage";
         new GameObject("EventSystem").AddComponent<EventSystem>();
+        new GameObject("RvManager").AddComponent<RvManager>();
+        new GameObject("TouchManager").AddComponent<TouchManager>();
 
         // The HUD: one canvas at the reference size of 1080 x 1920, y up, positions anchored.
         var hud = GameObject.CreateUI("HUD").AddComponent<Canvas>();
@@ -66,6 +68,7 @@ public static class GameScene
         var leaderboardButton = UiKit.Button("Leaderboard Button", hudRoot, UiKit.TopLeft, new Vector2(95, -630), new Vector2(130, 130), GameSprites.LeaderboardButton);
         leaderboard.gameCenterButton = leaderboardButton;
 
+        BuildBoard(hudRoot);
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();
 
