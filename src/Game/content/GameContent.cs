@@ -9,12 +9,11 @@ public static class GameContent
     {
         Resources.Register(ResourcePath.EffectSound, EffectSoundTemplate);
         VorlinTemplate.Register();
-        // Templates that the battle shapes; until then each is a bare object so the pools can be filled.
-        foreach (var path in new[] { ResourcePath.ShotEffect, ResourcePath.FusionShotEffect, ResourcePath.ShotHitEffect, ResourcePath.FusionShotHitEffect,
-                     ResourcePath.MoneyText, ResourcePath.A1Parts, ResourcePath.A2Parts, ResourcePath.BParts, ResourcePath.CParts, ResourcePath.MoneyParts })
-        {
-            if (!Resources.Contains(path)) Resources.Register(path, () => new GameObject("template"));
-        }
+        PlanetTemplates.Register();
+        DebrisTemplates.Register();
+        EffectTemplates.Register();
+        // Templates that later screens shape; until then each is a bare object so the pools can be filled.
+        if (!Resources.Contains(ResourcePath.MoneyText)) Resources.Register(ResourcePath.MoneyText, () => new GameObject("template"));
     }
 
     /// <summary>An audio source that plays one effect sound; the sound manager pops and returns it.</summary>

@@ -153,4 +153,57 @@ public static class GameSprites
             .FillGradient(Paint.RoundedRect(new Vector2(4, 4), new Vector2(w - 4, h - 12), 40), face * 1.15f, face * 0.9f)
             .ToSprite();
     });
+
+    /// <summary>A soft round glow, white with alpha falling off from the centre: tinted and added for light.</summary>
+    public static Sprite Glow => Cached("glow", () => Radial("glow", 64, r => MathF.Pow(MathF.Max(0, 1 - r), 2.2f)));
+
+    /// <summary>A thin bright ring with soft edges, for shock waves.</summary>
+    public static Sprite ShockRing => Cached("shock-ring", () => Radial("shock-ring", 128, r => MathF.Exp(-MathF.Pow((r - 0.82f) / 0.07f, 2))));
+
+    /// <summary>A spark: a bright core with a short soft falloff.</summary>
+    public static Sprite Spark => Cached("spark", () => Radial("spark", 32, r => MathF.Pow(MathF.Max(0, 1 - r), 4f) + 0.6f * MathF.Max(0, 1 - r * 3)));
+
+    private static Sprite Radial(string name, int size, Func<float, float> alpha)
+    {
+        var tex = new Texture(size, size, name);
+        float half = size / 2f;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) / half;
+            tex.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(alpha(r), 0f, 1f)));
+        }
+        tex.Apply();
+        return new Sprite(tex, name, pixelsPerUnit: size);
+    }
+
+    /// <summary>A green dollar bill, for the shower when a planet is destroyed.</summary>
+    public static Sprite DollarBill => Cached("dollar-bill", () =>
+    {
+        const int w = 128, h = 64;
+        var green = Color.FromHex("4CAF50");
+        var p = new Paint(w, h, "dollar-bill")
+            .Fill(Paint.RoundedRect(new Vector2(2, 2), new Vector2(w - 2, h - 2), 6), green * 0.7f)
+            .Fill(Paint.RoundedRect(new Vector2(6, 6), new Vector2(w - 6, h - 6), 4), Color.FromHex("A5D6A7"))
+            .Fill(Paint.Ring(new Vector2(w / 2f, h / 2f), 17, 3), green * 0.8f)
+            .Fill(Paint.Circle(new Vector2(18, h / 2f), 6), green)
+            .Fill(Paint.Circle(new Vector2(w - 18, h / 2f), 6), green);
+        p.Fill(Paint.Union(
+            Paint.Segment(new Vector2(64, 16), new Vector2(64, 48), 4),
+            Paint.Subtract(Paint.Ring(new Vector2(64, 27), 7, 4), Paint.RoundedRect(new Vector2(64, 27), new Vector2(74, 35), 0)),
+            Paint.Subtract(Paint.Ring(new Vector2(64, 38), 7, 4), Paint.RoundedRect(new Vector2(54, 30), new Vector2(64, 38), 0))), green * 0.6f);
+        return new Sprite(p.ToTexture(), "dollar-bill", pixelsPerUnit: 128);
+    });
+
+    /// <summary>A small planet with a ring, the mark of the planet's health on the HUD.</summary>
+    public static Sprite PlanetBadge => Cached("planet-badge", () =>
+    {
+        const int s = 96;
+        var c = new Vector2(s / 2f);
+        return new Paint(s, s, "planet-badge")
+            .Fill(Paint.Circle(c, 28), Coral * 0.7f)
+            .FillGradient(Paint.Circle(c - new Vector2(2, 2), 25), Coral * 1.2f, Coral * 0.85f)
+            .Fill(Paint.Subtract(Paint.Segment(new Vector2(10, 60), new Vector2(86, 36), 7), Paint.Subtract(Paint.Circle(c, 30), Paint.RoundedRect(new Vector2(0, 0), new Vector2(s, 46), 0))), Cream)
+            .ToSprite();
+    });
 }

@@ -54,17 +54,28 @@ public sealed class InGameManager : Component
         // needs them; a later first load through the hub finds it made.
         Managers.CreateInstance();
 
-        // The board before the unit manager: the saved units start loading first and register once the
-        // unit manager has listed the free cells.
+        // The managers' fixed order; those not yet in the game join at their place: the tutorial and the offers
+        // before the HUD; the board before the unit manager, so the saved units start loading first and register
+        // once the unit manager has listed the free cells; then the planets, the touch input, the upgrades and
+        // the shop.
+        ScriptManager.TheUiMgr?.Init();
         ScriptManager.TheGridMgr?.Init();
         ScriptManager.TheVorlinMgr?.Init();
+        ScriptManager.ThePlanetMgr?.Init();
     }
 
     /// <summary>Writes the progress to the save file.</summary>
     public void Save()
     {
         ScriptManager.TheGridMgr?.Save();
-        ScriptManager.TheData?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
+        var data = ScriptManager.TheData;
+        var hud = ScriptManager.TheUiMgr;
+        if (hud != null)
+        {
+            data?.SaveData("Buy", hud.buyMoney);
+            data?.SaveData("Money", hud.money);
+        }
+        data?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
         var leaderboard = GameCenterHandler.Instance;
         leaderboard?.SubmitDataToLeaderboard(leaderboard.hitDmg);
     }

@@ -15,9 +15,12 @@ public sealed class ScriptManager : Component
     private SettingManager? settingMgr;
     private RvManager? rvMgr;
     private Data? data;
+    private UiManager? uiMgr;
     private GridManager? gridMgr;
     private VorlinManager? vorlinMgr;
     private TouchManager? touchMgr;
+    private PlanetManager? planetMgr;
+    private Planet? planet;
 
     public static ScriptManager? Instance
     {
@@ -53,6 +56,11 @@ public sealed class ScriptManager : Component
         get { var r = Instance; return r == null ? Search<Data>() : Find(ref r.data); }
     }
 
+    public static UiManager? TheUiMgr
+    {
+        get { var r = Instance; return r == null ? Search<UiManager>() : Find(ref r.uiMgr); }
+    }
+
     public static GridManager? TheGridMgr
     {
         get { var r = Instance; return r == null ? Search<GridManager>() : Find(ref r.gridMgr); }
@@ -68,6 +76,16 @@ public sealed class ScriptManager : Component
         get { var r = Instance; return r == null ? Search<TouchManager>() : Find(ref r.touchMgr); }
     }
 
+    public static PlanetManager? ThePlanetMgr
+    {
+        get { var r = Instance; return r == null ? Search<PlanetManager>() : Find(ref r.planetMgr); }
+    }
+
+    /// <summary>The current planet; once a destroyed planet is gone, the one that replaced it.</summary>
+    public static Planet? ThePlanet
+    {
+        get { var r = Instance; return r == null ? Search<Planet>() : Find(ref r.planet); }
+    }
 
     private static T? Find<T>(ref T? cached) where T : Component
     {

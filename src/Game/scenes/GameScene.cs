@@ -13,6 +13,12 @@ public static partial class GameScene
 {
     public const string Name = "InGame";
 
+    /// <summary>Where every planet stands: the upper middle of the view, with the board below in front of it.</summary>
+    public static readonly Vector3 PlanetPlace = new(0, 2.1f, 0);
+
+    /// <summary>Number of unique planet templates, Planet00 onward.</summary>
+    public const int PlanetTemplateCount = 10;
+
     /// <summary>Wipe the stored data at start-up (kept off: a player's progress is never wiped by the game).</summary>
     public static bool DeleteData { get; set; }
 
@@ -33,6 +39,12 @@ public static partial class GameScene
         var key = sun.AddComponent<Light>();
         key.Color = Color.FromHex("FFE6C7");
         key.Intensity = 1.15f;
+        // A cool fill from the lower right, so the planet's night side keeps its shape.
+        var fill = new GameObject("Fill Light");
+        fill.Transform.Rotation = MathUtil.FromEuler(-25, -50, 0);
+        var fillLight = fill.AddComponent<Light>();
+        fillLight.Color = Color.FromHex("6F8CFF");
+        fillLight.Intensity = 0.35f;
         RenderSettings.AmbientLight = Color.FromHex("39406A");
 
         var space = new GameObject("Space");
@@ -58,6 +70,9 @@ public static partial class GameScene
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("RvManager").AddComponent<RvManager>();
         new GameObject("TouchManager").AddComponent<TouchManager>();
+        // The progression makes each planet at PlanetPlace from its template.
+        var planets = new GameObject("PlanetManager").AddComponent<PlanetManager>();
+        planets.maxLvl = PlanetTemplateCount;
 
         // The HUD: one canvas at the reference size of 1080 x 1920, y up, positions anchored.
         var hud = GameObject.CreateUI("HUD").AddComponent<Canvas>();
@@ -67,6 +82,7 @@ public static partial class GameScene
         var settingButton = UiKit.Button("Setting Button", hudRoot, UiKit.TopLeft, new Vector2(85, -143), new Vector2(130, 130), GameSprites.SettingsButton);
         var leaderboardButton = UiKit.Button("Leaderboard Button", hudRoot, UiKit.TopLeft, new Vector2(95, -630), new Vector2(130, 130), GameSprites.LeaderboardButton);
         leaderboard.gameCenterButton = leaderboardButton;
+        BuildMoneyHud(hud.GameObject.AddComponent<UiManager>(), hudRoot, cam);
 
         BuildBoard(hudRoot);
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
@@ -74,6 +90,83 @@ public static partial class GameScene
 
         var holder = new GameObject("InGameManager").AddComponent<InGameManager>();
         holder.deleteData = DeleteData;
+    }
+
+    /// <summary>
+    /// The HUD's money and battle figures: the money panel at the top, the planet's health by the planet, the buy
+    /// button at the bottom, and the two particle effects that go with them in the 3D view behind the HUD.
+    /// </summary>
+    private static void BuildMoneyHud(UiManager ui, Transform hudRoot, Camera cam)
+    {
+        var panel = UiKit.Image("Money Panel", hudRoot, UiKit.TopCenter, new Vector2(0, -120), new Vector2(520, 120), GameSprites.Pill);
+        UiKit.Image("Coin", panel.Transform, UiKit.Center, new Vector2(-196, 4), new Vector2(92, 92), GameSprites.Coin);
+        ui.moneyPanel = panel.GameObject;
+        ui.moneyText = UiKit.Text("Money Text", panel.Transform, UiKit.Center, new Vector2(34, 6), new Vector2(380, 100), "300", 70, GameSprites.Gold);
+
+        var health = UiKit.Image("Planet HP", hudRoot, UiKit.TopRight, new Vector2(-175, -975), new Vector2(300, 90), GameSprites.Pill);
+        UiKit.Image("Planet Badge", health.Transform, UiKit.Center, new Vector2(-112, 2), new Vector2(80, 80), GameSprites.PlanetBadge);
+        ui.planetCombatText = UiKit.Text("Planet HP Text", health.Transform, UiKit.Center, new Vector2(28, 4), new Vector2(220, 80), "0", 48);
+        ui.planetCombatEffect = HitSparkle(WorldBehind(cam, new Vector2(1080 - 175, 1920 - 975), 8f));
+
+        var buy = UiKit.Button("Buy Button", hudRoot, UiKit.BottomCenter, new Vector2(0, 180), new Vector2(480, 170), GameSprites.WideButton("buy", GameSprites.Teal));
+        UiKit.Text("Buy Label", buy.Transform, UiKit.Center, new Vector2(0, 36), new Vector2(440, 60), "BUY UNIT", 38, GameSprites.Ink);
+        UiKit.Image("Buy Coin", buy.Transform, UiKit.Center, new Vector2(-92, -24), new Vector2(64, 64), GameSprites.Coin);
+        ui.buyButton = buy;
+        ui.buyButtonImg = (Image)buy.TargetGraphic!;
+        ui.buyText = UiKit.Text("Buy Text", buy.Transform, UiKit.Center, new Vector2(30, -22), new Vector2(240, 70), "Free", 56);
+
+        ui.offlineRewardEffect = DollarShower(WorldBehind(cam, new Vector2(540, 1920 + 120), 9f));
+    }
+
+    /// <summary>The world point seen at a point of the 1080 x 1920 canvas, <paramref name="depth"/> units in front of the camera.</summary>
+    private static Vector3 WorldBehind(Camera cam, Vector2 canvasPoint, float depth) =>
+        cam.ScreenToWorldPoint(new Vector3(canvasPoint.X / 1080f * Screen.Width, canvasPoint.Y / 1920f * Screen.Height, depth));
+
+    /// <summary>A small burst of sparks behind the planet-health figure, replayed on every change.</summary>
+    private static ParticleSystem HitSparkle(Vector3 at)
+    {
+        var ps = new GameObject("Planet HP Effect").AddComponent<ParticleSystem>();
+        ps.Transform.Position = at;
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Duration = 0.1f;
+        ps.RateOverTime = 0;
+        ps.AddBurst(0, 8);
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.35f;
+        ps.StartLifetime = new FloatRange(0.2f, 0.35f);
+        ps.StartSpeed = new FloatRange(0.6f, 1.6f);
+        ps.StartSize = new FloatRange(0.08f, 0.16f);
+        ps.StartColor = new ColorRange(Color.FromHex("FFD27A"), GameSprites.Coral);
+        ps.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
+        ps.Sprite = GameSprites.Spark;
+        ps.MaxParticles = 48;
+        ps.Material.Blend = BlendMode.Additive;
+        return ps;
+    }
+
+    /// <summary>Dollar bills fluttering down over the whole view, from just above its top edge.</summary>
+    private static ParticleSystem DollarShower(Vector3 at)
+    {
+        var ps = new GameObject("Dollar Bill Effect").AddComponent<ParticleSystem>();
+        ps.Transform.Position = at;
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Duration = 0.6f;
+        ps.RateOverTime = 60;
+        ps.AddBurst(0, 16);
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 3.2f;
+        ps.SimulationSpace = Space.World;
+        ps.StartLifetime = new FloatRange(2.2f, 3.2f);
+        ps.StartSpeed = new FloatRange(0.2f, 1.2f);
+        ps.StartSize = new FloatRange(0.5f, 0.8f);
+        ps.StartRotation = new FloatRange(0, 360);
+        ps.RotationSpeed = new FloatRange(-200, 200);
+        ps.GravityModifier = 0.28f;
+        ps.Sprite = GameSprites.DollarBill;
+        ps.MaxParticles = 96;
+        return ps;
     }
 
     /// <summary>The settings panel over a dimmed screen: a title, two switches with their pictures, a back button.</summary>

@@ -11,71 +11,68 @@ public class GridManagerTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    private HeadlessHost Start()
+    private GameFixture Start()
     {
-        var host = new HeadlessHost(dataPath: folder);
-        BattleScene.Build(host);
-        return host;
+        var game = new GameFixture(folder);
+        game.Start();
+        return game;
     }
-
-    private static Data Saved => ScriptManager.TheData!;
 
     [Fact]
     public void A_first_start_writes_every_slot_empty_and_places_nothing()
     {
-        using var host = Start();
-        host.Step(3);
-        for (int n = 0; n < 20; n++) Assert.Equal(0, Saved.GetData<int>("IsFull" + n.ToString("D2")));
-        Assert.Equal(0, BattleScene.Units.VorlinCount());
+        using var game = Start();
+        for (int n = 0; n < 20; n++) Assert.Equal(0, game.Stored<int>("IsFull" + n.ToString("D2")));
+        Assert.Equal(0, game.Units.VorlinCount());
     }
 
     [Fact]
     public void A_saved_slot_brings_its_unit_back_at_the_next_start()
     {
-        using (var host = Start())
+        using (var game = new GameFixture(folder))
         {
-            Saved.SaveData("IsFull03", 1);
-            Saved.SaveData("Vorlin3", 5);
+            game.Saved("IsFull03", 1);
+            game.Saved("Vorlin3", 5);
         }
-        using (var host = Start())
+        using (var game = Start())
         {
-            Assert.True(host.AdvanceUntil(() => BattleScene.Units.VorlinCount() == 1, 1));
-            var unit = BattleScene.Units.vorlinList[0];
-            Assert.Same(BattleScene.Slot(3), unit.curGrid);
+            var unit = Assert.Single(game.Units.vorlinList);
+            Assert.Same(GameFixture.Slot(3), unit.curGrid);
+            Assert.Same(unit.curGrid!.Transform, unit.Transform.Parent);
             Assert.Equal(VorlinLevel.Level32, unit.vorlinType);
             Assert.Equal(32, unit.attack);
             Assert.True(unit.vorlinObj![5]!.ActiveSelf);
-            Assert.Equal("32$ / Tap", BattleScene.Units.tapPerMoneyText!.String);
+            Assert.Equal("32$ / Tap", game.Units.tapPerMoneyText!.String);
         }
     }
 
     [Fact]
     public void Slot_12_keeps_its_unit_across_a_restart_and_a_trashed_unit_does_not_come_back()
     {
-        using (var host = Start())
+        using (var game = Start())
         {
-            BattleScene.PlaceOn(host, BattleScene.Slot(12).Transform, VorlinLevel.Level16);
-            var trashed = BattleScene.PlaceOn(host, BattleScene.Slot(2).Transform, VorlinLevel.Level4);
-            Assert.Equal(4, Saved.GetData<int>("Vorlin12"));
-            Assert.Equal(2, Saved.GetData<int>("Vorlin2"));
+            game.PlaceOn(GameFixture.Slot(12).Transform, VorlinLevel.Level16);
+            var trashed = game.PlaceOn(GameFixture.Slot(2).Transform, VorlinLevel.Level4);
+            Assert.Equal(4, game.Stored<int>("Vorlin12"));
+            Assert.Equal(2, game.Stored<int>("Vorlin2"));
 
             // The touch input's trash: the slot is emptied, the manager told, the unit destroyed.
             var slot = trashed.curGrid!;
             slot.isFull = false;
-            BattleScene.Units.Trash(trashed, slot);
+            game.Units.Trash(trashed, slot);
             EngineObject.Destroy(trashed.GameObject);
-            InGameManager.Instance!.Save();
-            Assert.Equal(1, Saved.GetData<int>("IsFull12"));
-            Assert.Equal(0, Saved.GetData<int>("IsFull02"));
-            Assert.Equal(2, Saved.GetData<int>("Vorlin2"));
+            game.Holder.Save();
+            Assert.Equal(1, game.Stored<int>("IsFull12"));
+            Assert.Equal(0, game.Stored<int>("IsFull02"));
+            Assert.Equal(2, game.Stored<int>("Vorlin2"));
         }
-        using (var host = Start())
+        using (var game = Start())
         {
-            host.Advance(0.5);
-            var unit = Assert.Single(BattleScene.Units.vorlinList);
-            Assert.Same(BattleScene.Slot(12), unit.curGrid);
+            game.Host.Advance(0.2);
+            var unit = Assert.Single(game.Units.vorlinList);
+            Assert.Same(GameFixture.Slot(12), unit.curGrid);
             Assert.Equal(VorlinLevel.Level16, unit.vorlinType);
-            Assert.DoesNotContain(BattleScene.Slot(12).Transform, BattleScene.Units.leftVorlinGrid);
+            Assert.DoesNotContain(GameFixture.Slot(12).Transform, game.Units.leftVorlinGrid);
         }
     }
 }

@@ -7,38 +7,38 @@ public class VorlinManagerTests
     [Fact]
     public void Taps_alternate_the_attacking_hand_left_right_left()
     {
-        using var host = new HeadlessHost();
-        BattleScene.Build(host);
-        var units = new[] { BattleScene.Place(host, VorlinLevel.Level1), BattleScene.Place(host, VorlinLevel.Level8) };
+        using var game = new GameFixture();
+        game.Start();
+        var units = new[] { game.Place(VorlinLevel.Level1), game.Place(VorlinLevel.Level8) };
 
         foreach (var expected in new[] { "AttackLeft", "AttackRight", "AttackLeft" })
         {
-            BattleScene.Units.Touch();
-            host.Step();
-            foreach (var unit in units) Assert.Equal(expected, BattleScene.AnimatorOf(unit).CurrentStateName);
-            host.Advance(0.1);
+            game.Units.Touch();
+            game.Host.Step();
+            foreach (var unit in units) Assert.Equal(expected, GameFixture.AnimatorOf(unit).CurrentStateName);
+            game.Host.Advance(0.1);
         }
-        Assert.False(BattleScene.Units.attackLeftHand);
+        Assert.False(game.Units.attackLeftHand);
     }
 
     [Fact]
     public void The_free_cells_follow_placements_moves_merges_trashes_and_opened_bunker_cells()
     {
-        using var host = new HeadlessHost();
-        BattleScene.Build(host);
-        var units = BattleScene.Units;
+        using var game = new GameFixture();
+        game.Start();
+        var units = game.Units;
         Assert.Equal(20, units.vorlinTf.Length);
         Assert.Equal(units.vorlinTf[9..], units.leftVorlinGrid);
 
-        var a = BattleScene.PlaceOn(host, BattleScene.Slot(9).Transform, VorlinLevel.Level2);
-        var b = BattleScene.PlaceOn(host, BattleScene.Slot(10).Transform, VorlinLevel.Level2);
-        var c = BattleScene.PlaceOn(host, BattleScene.Slot(11).Transform, VorlinLevel.Level1);
+        var a = game.PlaceOn(GameFixture.Slot(9).Transform, VorlinLevel.Level2);
+        var b = game.PlaceOn(GameFixture.Slot(10).Transform, VorlinLevel.Level2);
+        var c = game.PlaceOn(GameFixture.Slot(11).Transform, VorlinLevel.Level1);
         Assert.Equal(8, units.VorlinLeftGridCount());
-        Assert.DoesNotContain(BattleScene.Slot(9).Transform, units.leftVorlinGrid);
+        Assert.DoesNotContain(GameFixture.Slot(9).Transform, units.leftVorlinGrid);
 
         // The touch input's move: the unit goes to an empty cell, then tells the manager.
         var from = c.curGrid!;
-        var to = BattleScene.Slot(19);
+        var to = GameFixture.Slot(19);
         c.Transform.SetParent(to.Transform, worldPositionStays: true);
         c.curGrid = to;
         units.Moved(from, to);
@@ -64,13 +64,13 @@ public class VorlinManagerTests
     [Fact]
     public void The_label_shows_the_sum_of_the_attacks_and_five_times_it_in_the_fever_after_a_refresh()
     {
-        using var host = new HeadlessHost();
-        BattleScene.Build(host);
-        var units = BattleScene.Units;
+        using var game = new GameFixture();
+        game.Start();
+        var units = game.Units;
         Assert.Equal("0$ / Tap", units.tapPerMoneyText!.String);
 
-        BattleScene.Place(host, VorlinLevel.Level4);
-        BattleScene.Place(host, VorlinLevel.Level8);
+        game.Place(VorlinLevel.Level4);
+        game.Place(VorlinLevel.Level8);
         Assert.Equal("12$ / Tap", units.tapPerMoneyText.String);
 
         ScriptManager.TheRvMgr!.feverTimeState = true;

@@ -11,15 +11,15 @@ public class VorlinRootTests
     [InlineData(VorlinLevel.Level8, VorlinLevel.Level16, false)]
     public void Units_merge_only_at_equal_levels_below_the_top(VorlinLevel dragged, VorlinLevel target, bool merges)
     {
-        using var host = new HeadlessHost();
-        BattleScene.Build(host);
-        var a = BattleScene.Place(host, dragged);
-        var b = BattleScene.Place(host, target);
+        using var game = new GameFixture();
+        game.Start();
+        var a = game.Place(dragged);
+        var b = game.Place(target);
         var home = a.curGrid!;
-        int free = BattleScene.Units.VorlinLeftGridCount();
+        int free = game.Units.VorlinLeftGridCount();
 
         Assert.Equal(merges, a.CanMerge(b, home));
-        host.Step();
+        game.Host.Step();
 
         if (merges)
         {
@@ -32,24 +32,24 @@ public class VorlinRootTests
             Assert.Equal(dragged, a.vorlinType);
             Assert.Same(home, a.curGrid);
             Assert.False(b.IsNone());
-            Assert.Equal(free, BattleScene.Units.VorlinLeftGridCount());
+            Assert.Equal(free, game.Units.VorlinLeftGridCount());
         }
     }
 
     [Fact]
     public void A_merge_moves_the_dragged_unit_onto_the_other_slot_saves_it_and_frees_its_own()
     {
-        using var host = new HeadlessHost();
-        BattleScene.Build(host);
-        var units = BattleScene.Units;
-        var a = BattleScene.PlaceOn(host, BattleScene.Slot(10).Transform, VorlinLevel.Level4);
-        var b = BattleScene.PlaceOn(host, BattleScene.Slot(15).Transform, VorlinLevel.Level4);
+        using var game = new GameFixture();
+        game.Start();
+        var units = game.Units;
+        var a = game.PlaceOn(GameFixture.Slot(10).Transform, VorlinLevel.Level4);
+        var b = game.PlaceOn(GameFixture.Slot(15).Transform, VorlinLevel.Level4);
         int free = units.VorlinLeftGridCount();
 
         Assert.True(a.CanMerge(b, a.curGrid!));
-        host.Step();
+        game.Host.Step();
 
-        var target = BattleScene.Slot(15);
+        var target = GameFixture.Slot(15);
         Assert.Same(target, a.curGrid);
         Assert.Same(target.Transform, a.Transform.Parent);
         Assert.Equal(Vector3.Zero, a.Transform.LocalPosition);
@@ -57,7 +57,7 @@ public class VorlinRootTests
         Assert.Equal(VorlinLevel.Level8, target.vorlinType);
         Assert.Equal(3, ScriptManager.TheData!.GetData<int>("Vorlin15"));
 
-        var left = BattleScene.Slot(10);
+        var left = GameFixture.Slot(10);
         Assert.False(left.isFull);
         Assert.Equal(VorlinLevel.Level1, left.vorlinType);
         Assert.Contains(left.Transform, units.leftVorlinGrid);
@@ -73,19 +73,19 @@ public class VorlinRootTests
     [Fact]
     public void A_second_tap_cuts_the_first_bounce_short_and_starts_a_new_one()
     {
-        using var host = new HeadlessHost();
-        BattleScene.Build(host);
-        var unit = BattleScene.Place(host, VorlinLevel.Level1);
+        using var game = new GameFixture();
+        game.Start();
+        var unit = game.Place(VorlinLevel.Level1);
 
         unit.Touch();
-        host.Advance(0.05);
+        game.Host.Advance(0.05);
         Assert.True(unit.Transform.LocalScale.X < 0.86f);
         unit.Touch();
         Assert.Equal(new Vector3(0.9f), unit.Transform.LocalScale);
 
-        host.Advance(0.1);
+        game.Host.Advance(0.1);
         Assert.True(MathF.Abs(unit.Transform.LocalScale.X - 0.8f) < 0.01f, $"scale {unit.Transform.LocalScale.X} at the bottom of the new bounce");
-        host.Advance(0.12);
+        game.Host.Advance(0.12);
         Assert.Equal(0.9f, unit.Transform.LocalScale.X, 4);
         Assert.False(unit.touchTween!.IsActive);
     }
@@ -93,22 +93,22 @@ public class VorlinRootTests
     [Fact]
     public void The_fever_aura_shows_up_to_level_64_and_on_any_unit_placed_while_the_fever_is_bought_for_good()
     {
-        using var host = new HeadlessHost();
-        BattleScene.Build(host);
-        var low = BattleScene.Place(host, VorlinLevel.Level64);
-        var high = BattleScene.Place(host, VorlinLevel.Level128);
+        using var game = new GameFixture();
+        game.Start();
+        var low = game.Place(VorlinLevel.Level64);
+        var high = game.Place(VorlinLevel.Level128);
 
-        BattleScene.Units.FeverMode(true);
+        game.Units.FeverMode(true);
         Assert.True(low.feverKiEffect!.ActiveSelf);
         Assert.False(high.feverKiEffect!.ActiveSelf);
 
         high.feverKiEffect.SetActive(true);
-        BattleScene.Units.FeverMode(false);
+        game.Units.FeverMode(false);
         Assert.False(low.feverKiEffect.ActiveSelf);
         Assert.True(high.feverKiEffect.ActiveSelf);
 
         ScriptManager.TheRvMgr!.feverBought = true;
-        var top = BattleScene.Place(host, VorlinLevel.Level2048);
+        var top = game.Place(VorlinLevel.Level2048);
         Assert.True(top.feverKiEffect!.ActiveSelf);
     }
 }

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Vorlin.Engine;
+
+namespace Vorlin.Game;
+
+/// <summary>
+/// The battle's effects: the energy balls (a bright core in an added glow, with a short trail), the flashes of their
+/// hits, and "BigBang", the blast of a destroyed planet. Balls and flashes are pooled and stored hidden.
+/// </summary>
+public static class EffectTemplates
+{
+    public const string BigBangPath = "Prefabs/Effect/BigBang";
+
+    private static readonly Color NormalCore = Color.FromHex("E8FDFF");
+    private static readonly Color NormalGlow = Color.FromHex("3ED6F5");
+    private static readonly Color FusionCore = Color.FromHex("F6EEFF");
+    private static readonly Color FusionGlow = Color.FromHex("B07CFF");
+
+    private static Mesh? ballMesh;
+
+    public static void Register()
+    {
+        Resources.Register(ResourcePath.ShotEffect, () => Ball(OmbrithKind.Normal, 0.13f, NormalCore, NormalGlow));
+        Resources.Register(ResourcePath.FusionShotEffect, () => Ball(OmbrithKind.Fusion, 0.2f, FusionCore, FusionGlow));
+        Resources.Register(ResourcePath.ShotHitEffect, () => Hit(NormalGlow, 1f));
+        Resources.Register(ResourcePath.FusionShotHitEffect, () => Hit(FusionGlow, 1.5f));
+        Resources.Register(BigBangPath, BigBang, Planet.BigBangAddress);
+    }
+
+    private static GameObject Ball(OmbrithKind kind, float radius, Color core, Color glow)
+    {
+        var go = new GameObject("ombrith") { Tag = Ombrith.OmbrithTag };
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = ballMesh ??= MeshFactory.IcoSphere(1f, 2);
+        renderer.Material = new Material(core) { Name = "Ball", Unlit = true, Emission = core };
+        go.Transform.LocalScale = new Vector3(radius);
+        go.AddComponent<SphereCollider>().Radius = 1.2f;
+
+        var halo = new GameObject("Glow");
+        halo.Transform.SetParent(go.Transform, worldPositionStays: false);
+        halo.Transform.LocalScale = new Vector3(5f);
+        var sprite = halo.AddComponent<SpriteRenderer>();
+        sprite.Sprite = GameSprites.Glow;
+        sprite.Billboard = true;
+        sprite.Color = glow;
+        sprite.Material.Blend = BlendMode.Additive;
+
+        var trailObj = new GameObject("Trail");
+        trailObj.Transform.SetParent(go.Transform, worldPositionStays: false);
+        var trail = trailObj.AddComponent<TrailRenderer>();
+        trail.Time = 0.22f;
+        trail.StartWidth = radius * 2.2f;
+        trail.EndWidth = 0;
+        trail.StartColor = glow.WithAlpha(0.9f);
+        trail.EndColor = glow.WithAlpha(0);
+        trail.MinVertexDistance = 0.04f;
+        trail.Material.Blend = BlendMode.Additive;
+
+        var ball = go.AddComponent<Ombrith>();
+        ball.ombrithType = kind;
+        ball.speed = 10;
+        ball.trailObj = trailObj;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>A short flash at the point of contact: one bright bloom and a spray of sparks, back in its pool after a second.</summary>
+    private static GameObject Hit(Color glow, float size)
+    {
+        var sparks = Burst("ombrith hit", 14, new FloatRange(0.2f, 0.4f), new FloatRange(2f * size, 5f * size), new FloatRange(0.12f * size, 0.24f * size));
+        sparks.Sprite = GameSprites.Spark;
+        sparks.StartColor = new ColorRange(Color.Lerp(glow, Color.White, 0.6f), glow);
+        sparks.ColorOverLifetimeEnd = glow.WithAlpha(0);
+        sparks.SizeOverLifetimeEnd = 0.2f;
+
+        var bloom = Burst("Bloom", 1, 0.16f, 0f, 1.1f * size);
+        bloom.Transform.SetParent(sparks.Transform, worldPositionStays: false);
+        bloom.Sprite = GameSprites.Glow;
+        bloom.StartColor = Color.Lerp(glow, Color.White, 0.4f);
+        bloom.SizeOverLifetimeStart = 0.6f;
+        bloom.SizeOverLifetimeEnd = 1.3f;
+        bloom.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
+
+        sparks.GameObject.AddComponent<Effect>().timer = 1f;
+        sparks.GameObject.SetActive(false);
+        return sparks.GameObject;
+    }
+
+    /// <summary>The blast of a destroyed planet: a white flash, a shock ring, sparks and glowing dust; gone once played.</summary>
+    private static GameObject BigBang()
+    {
+        var root = new GameObject("big bang");
+
+        var flash = Burst("Flash", 1, 0.45f, 0f, 9f);
+        flash.Transform.SetParent(root.Transform, worldPositionStays: false);
+        flash.Sprite = GameSprites.Glow;
+        flash.StartColor = Color.FromHex("FFF4D6");
+        flash.SizeOverLifetimeStart = 0.4f;
+        flash.SizeOverLifetimeEnd = 1.6f;
+        flash.ColorOverLifetimeEnd = Color.FromHex("FF9A3C").WithAlpha(0);
+
+        var ring = Burst("Ring", 1, 0.7f, 0f, 12f);
+        ring.Transform.SetParent(root.Transform, worldPositionStays: false);
+        ring.Sprite = GameSprites.ShockRing;
+        ring.StartColor = Color.FromHex("FFE2A8");
+        ring.SizeOverLifetimeStart = 0.15f;
+        ring.SizeOverLifetimeEnd = 1.2f;
+        ring.ColorOverLifetimeEnd = Color.FromHex("FF7A2A").WithAlpha(0);
+
+        var sparks = Burst("Sparks", 90, new FloatRange(0.6f, 1.3f), new FloatRange(4f, 11f), new FloatRange(0.15f, 0.4f));
+        sparks.Transform.SetParent(root.Transform, worldPositionStays: false);
+        sparks.Sprite = GameSprites.Spark;
+        sparks.ShapeRadius = 1.2f;
+        sparks.StartColor = new ColorRange(Color.FromHex("FFF1B0"), Color.FromHex("FF8A2A"));
+        sparks.SizeOverLifetimeEnd = 0.2f;
+        sparks.ColorOverLifetimeEnd = Color.FromHex("FF4A1A").WithAlpha(0);
+
+        var dust = Burst("Dust", 36, new FloatRange(0.9f, 1.6f), new FloatRange(1f, 3.5f), new FloatRange(0.9f, 1.8f));
+        dust.Transform.SetParent(root.Transform, worldPositionStays: false);
+        dust.Sprite = GameSprites.Glow;
+        dust.ShapeRadius = 1.8f;
+        dust.StartColor = new ColorRange(Color.FromHex("FFB46A").WithAlpha(0.55f), Color.FromHex("B0508A").WithAlpha(0.45f));
+        dust.SizeOverLifetimeEnd = 1.8f;
+        dust.ColorOverLifetimeEnd = Color.FromHex("402060").WithAlpha(0);
+
+        root.AddComponent<TimedRemoval>().lifetime = 2f;
+        return root;
+    }
+
+    /// <summary>A one-shot additive burst from a small sphere, played each time its object is shown.</summary>
+    private static ParticleSystem Burst(string name, int count, FloatRange lifetime, FloatRange speed, FloatRange size)
+    {
+        var ps = new GameObject(name).AddComponent<ParticleSystem>();
+        ps.Looping = false;
+        ps.PlayOnAwake = true;
+        ps.Duration = 0.1f;
+        ps.RateOverTime = 0;
+        ps.AddBurst(0, count);
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.05f;
+        ps.SimulationSpace = Space.World;
+        ps.StartLifetime = lifetime;
+        ps.StartSpeed = speed;
+        ps.StartSize = size;
+        ps.MaxParticles = Math.Max(count, 1);
+        ps.Material.Blend = BlendMode.Additive;
+        return ps;
+    }
+}

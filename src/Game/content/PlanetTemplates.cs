@@ -1,0 +1,232 @@
+using System.Numerics;
+using Vorlin.Engine;
+
+namespace Vorlin.Game;
+
+/// <summary>
+/// The ten planet templates, "Planet00" to "Planet09": each a sphere cut into breakable shell parts over a darker
+/// core, in its own palette, with its own cut and its own mix of part types. Part health doubles from planet to
+/// planet (5, 10, 20 ... 2,560), so the climb runs on smoothly into the first level past the templates (5,035).
+/// </summary>
+public static class PlanetTemplates
+{
+    /// <summary>Radius of a template: at the planet's full scale of 4.66 it is 2.33 units.</summary>
+    public const float Radius = 0.5f;
+
+    /// <summary>
+    /// Radius of the core's trigger as a share of the planet's. A trigger reaches as far as its bounding box, so the
+    /// box must hold the point every ball flies to (the centre of its part's shape) and stay within the parts' reach.
+    /// </summary>
+    public const float CoreTriggerShare = 0.55f;
+
+    /// <summary>How deep a part's trigger reaches toward the centre, as a share of the radius from it.</summary>
+    private const float ShapeDepth = -0.6f;
+
+    public static readonly PlanetLook[] Looks =
+    {
+        new("Rock", 24, 11, 0.45f, 0.22f, PartLayout.Patches,
+            Color.FromHex("9C6B4A"), Color.FromHex("C49A6C"), Color.FromHex("6B4A3A"), Color.Black,
+            Color.FromHex("2B1A12"), Color.Black, 12, 10),
+        new("Glacier", 28, 23, 0.6f, 0.2f, PartLayout.Caps,
+            Color.FromHex("7FBDEB"), Color.FromHex("EEF8FF"), Color.FromHex("4A86C5"), Color.FromHex("10243A"),
+            Color.FromHex("0E2238"), Color.FromHex("0A2A4A"), -10, 9),
+        new("Jungle", 30, 37, 0.5f, 0.22f, PartLayout.Patches,
+            Color.FromHex("46A852"), Color.FromHex("2A7A3B"), Color.FromHex("2F72C0"), Color.Black,
+            Color.FromHex("10240F"), Color.Black, 15, 11),
+        new("Lava", 26, 41, 0.55f, 0.25f, PartLayout.Patches,
+            Color.FromHex("3B2B2E"), Color.FromHex("5E3B33"), Color.FromHex("FF6A2A"), Color.FromHex("C8400A"),
+            Color.FromHex("FF4A10"), Color.FromHex("E0400C"), -14, 10),
+        new("Gas giant", 36, 53, 0.3f, 0.2f, PartLayout.Bands,
+            Color.FromHex("E2B07E"), Color.FromHex("C67A4A"), Color.FromHex("F4E1BF"), Color.Black,
+            Color.FromHex("3A2414"), Color.Black, 22, 12),
+        new("Crystal", 32, 67, 0.7f, 0.24f, PartLayout.Patches,
+            Color.FromHex("7C5CFF"), Color.FromHex("B89CFF"), Color.FromHex("5236C8"), Color.FromHex("3A1E9A"),
+            Color.FromHex("C7B3FF"), Color.FromHex("7A5AE0"), 8, 13),
+        new("Dune", 34, 71, 0.5f, 0.2f, PartLayout.Bands,
+            Color.FromHex("E3B86F"), Color.FromHex("C98D4F"), Color.FromHex("F3DAA0"), Color.Black,
+            Color.FromHex("3A2412"), Color.Black, -18, 11),
+        new("Ocean", 38, 83, 0.55f, 0.2f, PartLayout.Caps,
+            Color.FromHex("2E6FD8"), Color.FromHex("F2F8FF"), Color.FromHex("5DBB63"), Color.Black,
+            Color.FromHex("0A1A3A"), Color.FromHex("06204A"), 18, 10),
+        new("Toxic", 36, 97, 0.6f, 0.23f, PartLayout.Patches,
+            Color.FromHex("7FCB4A"), Color.FromHex("3E6B2A"), Color.FromHex("D4FF5A"), Color.FromHex("6A9A10"),
+            Color.FromHex("C6FF3A"), Color.FromHex("5C8A08"), -8, 12),
+        new("Forge", 40, 101, 0.5f, 0.22f, PartLayout.Patches,
+            Color.FromHex("9A9FB5"), Color.FromHex("5E6378"), Color.FromHex("FFC93C"), Color.FromHex("C08A10"),
+            Color.FromHex("FF8A00"), Color.FromHex("E06A00"), 14, 14),
+    };
+
+    public static int Count => Looks.Length;
+
+    public static string PathOf(int number) => "Prefabs/Planet/" + PlanetManager.PlanetAddress(number);
+
+    /// <summary>Health of every part of template <paramref name="number"/>: 5, doubling from one planet to the next.</summary>
+    public static long PartHp(int number) => 5L << number;
+
+    public static void Register()
+    {
+        for (int n = 0; n < Looks.Length; n++)
+        {
+            int number = n;
+            Resources.Register(PathOf(number), () => Build(number), PlanetManager.PlanetAddress(number));
+        }
+    }
+
+    // Cutting a sphere costs far more than building objects, and a template is built again for every instance.
+    private static readonly Dictionary<int, Cut> cuts = new();
+
+    private sealed record Cut(SphereChunk[] Chunks, Mesh[] Shapes, PlanetParts.PartsType[] Types, Mesh Core, Material[] Materials, Material CoreMaterial);
+
+    private static Cut CutOf(int number)
+    {
+        if (cuts.TryGetValue(number, out var cut)) return cut;
+        var look = Looks[number];
+        var chunks = MeshFactory.SphereChunks(Radius, look.Parts, look.Seed, look.Jitter, look.Thickness);
+        var shapes = new Mesh[chunks.Length];
+        for (int k = 0; k < chunks.Length; k++) shapes[k] = ShapeOf(chunks[k]);
+        var materials = new[]
+        {
+            new Material(look.A) { Name = look.Title + " A" },
+            new Material(look.B) { Name = look.Title + " B" },
+            new Material(look.C) { Name = look.Title + " C", Emission = look.GlowC },
+        };
+        var core = MeshFactory.Sphere(Radius * (1 - look.Thickness) * 0.985f, 32, 20);
+        var coreMaterial = new Material(look.Core) { Name = look.Title + " core", Emission = look.CoreGlow };
+        cut = new Cut(chunks, shapes, TypesOf(look, chunks), core, materials, coreMaterial);
+        cuts[number] = cut;
+        return cut;
+    }
+
+    /// <summary>
+    /// A part's trigger: its piece of the shell reaching in almost to the centre. The ball flies to the middle of that
+    /// box, which lies inside the core's trigger, so a ball whose part broke on the way ends in the core.
+    /// </summary>
+    private static Mesh ShapeOf(SphereChunk chunk)
+    {
+        var inner = chunk.Direction * (ShapeDepth * Radius) - chunk.Center;
+        var points = new Vector3[chunk.Mesh.Vertices.Length + 1];
+        chunk.Mesh.Vertices.CopyTo(points, 0);
+        points[^1] = inner;
+        return new Mesh(chunk.Mesh.Name + " shape") { Vertices = points };
+    }
+
+    private static GameObject Build(int number)
+    {
+        var look = Looks[number];
+        var cut = CutOf(number);
+        var root = new GameObject("planet");
+        root.Transform.Position = GameScene.PlanetPlace;
+        root.Transform.Rotation = MathUtil.FromEuler(look.Tilt * 0.5f, 0, look.Tilt);
+        var planet = root.AddComponent<Planet>();
+        planet.rotateSpeed = look.Spin;
+        planet.destroyCondition = 5;
+
+        int n = cut.Chunks.Length;
+        planet.ombrithTargetPos = new Transform?[n];
+        planet.planetParts = new PlanetParts[n];
+        for (int k = 0; k < n; k++)
+        {
+            var chunk = cut.Chunks[k];
+            var part = new GameObject("Part " + k);
+            part.Transform.SetParent(root.Transform, worldPositionStays: false);
+            part.Transform.LocalPosition = chunk.Center;
+            var type = cut.Types[k];
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.Mesh = chunk.Mesh;
+            renderer.SharedMaterial = cut.Materials[(int)type - 1];
+            var trigger = part.AddComponent<MeshCollider>();
+            trigger.Mesh = cut.Shapes[k];
+            trigger.IsTrigger = true;
+            var parts = part.AddComponent<PlanetParts>();
+            parts.partsType = type;
+            parts.hp = PartHp(number);
+            planet.ombrithTargetPos[k] = part.Transform;
+            planet.planetParts[k] = parts;
+        }
+
+        BuildCore(root.Transform, cut);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The darker core that broken parts reveal; its trigger swallows balls that flew into a hole.</summary>
+    private static void BuildCore(Transform planet, Cut cut)
+    {
+        var core = new GameObject("Core");
+        core.Transform.SetParent(planet, worldPositionStays: false);
+        var renderer = core.AddComponent<MeshRenderer>();
+        renderer.Mesh = cut.Core;
+        renderer.SharedMaterial = cut.CoreMaterial;
+        var trigger = core.AddComponent<SphereCollider>();
+        trigger.Radius = Radius * CoreTriggerShare;
+        trigger.IsTrigger = true;
+        core.AddComponent<OmbrithTarget>();
+        core.AddComponent<PlanetCore>();
+
+        var burst = new GameObject("Swallow Burst").AddComponent<ParticleSystem>();
+        burst.Transform.SetParent(core.Transform, worldPositionStays: false);
+        burst.PlayOnAwake = false;
+        burst.Looping = false;
+        burst.Duration = 0.4f;
+        burst.RateOverTime = 0;
+        burst.AddBurst(0, 14);
+        burst.Shape = ParticleShape.Sphere;
+        burst.ShapeRadius = 0.05f;
+        burst.SimulationSpace = Space.World;
+        burst.StartLifetime = new FloatRange(0.25f, 0.45f);
+        burst.StartSpeed = new FloatRange(1.5f, 3.5f);
+        burst.StartSize = new FloatRange(0.18f, 0.35f);
+        burst.SizeOverLifetimeEnd = 0.1f;
+        burst.StartColor = Color.Lerp(cut.CoreMaterial.Color, Color.White, 0.5f);
+        burst.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
+        burst.Material.Blend = BlendMode.Additive;
+        burst.MaxParticles = 32;
+    }
+
+    /// <summary>Each part's type from where it sits, so types form patches, bands or caps rather than noise.</summary>
+    private static PlanetParts.PartsType[] TypesOf(PlanetLook look, SphereChunk[] chunks)
+    {
+        var rng = new ContentRandom(look.Seed);
+        var waves = new (Vector3 dir, float phase)[3];
+        for (int i = 0; i < waves.Length; i++) waves[i] = (rng.Direction() * 2.6f, rng.Next() * MathF.Tau);
+        float Noise(Vector3 d)
+        {
+            float s = 0;
+            foreach (var (w, phase) in waves) s += MathF.Sin(Vector3.Dot(d, w) + phase);
+            return s;
+        }
+
+        var types = new PlanetParts.PartsType[chunks.Length];
+        var open = new List<int>();
+        for (int k = 0; k < chunks.Length; k++)
+        {
+            var d = chunks[k].Direction;
+            if (look.Layout == PartLayout.Bands)
+            {
+                // Five bands from pole to pole, their edges wavy.
+                float lat = (d.Y + 1) * 0.5f + Noise(d) * 0.04f;
+                int band = Math.Clamp((int)(lat * 5), 0, 4);
+                types[k] = band switch { 0 or 4 => PlanetParts.PartsType.A, 1 or 3 => PlanetParts.PartsType.B, _ => PlanetParts.PartsType.C };
+                continue;
+            }
+            if (look.Layout == PartLayout.Caps && MathF.Abs(d.Y) > 0.74f)
+            {
+                types[k] = PlanetParts.PartsType.B;
+                continue;
+            }
+            open.Add(k);
+        }
+
+        // Patches: the lowest half of the noise is the ground (A), the rest splits into the second shade and the accent.
+        open.Sort((a, b) => Noise(chunks[a].Direction).CompareTo(Noise(chunks[b].Direction)));
+        bool caps = look.Layout == PartLayout.Caps;
+        for (int i = 0; i < open.Count; i++)
+        {
+            float q = (i + 0.5f) / open.Count;
+            types[open[i]] = caps
+                ? (q < 0.6f ? PlanetParts.PartsType.A : PlanetParts.PartsType.C)
+                : q < 0.5f ? PlanetParts.PartsType.A : q < 0.8f ? PlanetParts.PartsType.B : PlanetParts.PartsType.C;
+        }
+        return types;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using Vorlin.Engine;
+
+namespace Vorlin.Game;
+
+/// <summary>
+/// The heads-up display and the owner of the player's money: every change of money goes through
+/// <see cref="ManagedMoney"/>, which pulses the money panel and tints the buy button by what it can afford.
+/// It also shows the current planet's remaining health and plays the dollar-bill effect.
+/// </summary>
+public sealed partial class UiManager : Component
+{
+    public float animSpeed = 0.8f;
+    public Text? moneyText;
+    public long money = 500;
+    public Text? planetCombatText;
+    public ParticleSystem? planetCombatEffect;
+
+    /// <summary>The dollar-bill effect (set in the scene).</summary>
+    public ParticleSystem? offlineRewardEffect;
+
+    public Button? buyButton;
+    public Image? buyButtonImg;
+    public Text? buyText;
+    public long buyMoney = 100;
+    private Transform root = null!;
+    public Color buyAffordableColor = new(1, 1, 1, 1);
+    public Color buyUnaffordableColor = new(0.6f, 0.6f, 0.6f, 1);
+    public GameObject? moneyPanel;
+    private Tween? moneyTween;
+    public Vector3 moneyPulseScale = new(1.1f);
+    public Vector3 moneyPulseFeverScale = new(1.2f);
+    public Vector3 moneyPanelScale = Vector3.One;
+
+    public long Money => money;
+    public Transform Root => root ?? Transform;
+    public float AnimSpeed => animSpeed;
+
+    /// <summary>Loads the money, the animation speed and the unit price from the save file.</summary>
+    public void Init()
+    {
+        root = Transform;
+        // Until the tutorial exists every start counts as one after a finished tutorial: the saved values load.
+        var data = ScriptManager.TheData!;
+        data.CheckData("Money", 300L);
+        money = data.GetData<long>("Money");
+        if (moneyText != null) moneyText.String = NumberFormat.Short(money);
+        data.CheckData("AnimSpeed", 0.8f);
+        animSpeed = data.GetData<float>("AnimSpeed");
+        data.CheckData("Buy", 0L);
+        buyMoney = data.GetData<long>("Buy");
+        if (buyText != null) buyText.String = buyMoney != 0 ? NumberFormat.Short(buyMoney) : "Free";
+    }
+
+    /// <summary>The one money mutator: positive for income, negative for spending.</summary>
+    public void ManagedMoney(long delta)
+    {
+        money += delta;
+        if (buyButtonImg != null) buyButtonImg.Color = money < buyMoney ? buyUnaffordableColor : buyAffordableColor;
+        if (moneyPanel != null)
+        {
+            if (moneyTween != null)
+            {
+                moneyTween.Kill();
+                moneyTween = null;
+                moneyPanel.Transform.LocalScale = moneyPanelScale;
+            }
+            bool fever = ScriptManager.TheRvMgr?.feverTimeState ?? false;
+            moneyTween = moneyPanel.Transform.TweenScale(fever ? moneyPulseFeverScale : moneyPulseScale, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        }
+        if (moneyText != null) moneyText.String = NumberFormat.Short(money);
+    }
+
+    /// <summary>Income: the same as <see cref="ManagedMoney"/> with the amount.</summary>
+    public void GainMoney(long amount) => ManagedMoney(amount);
+
+    /// <summary>Pays <paramref name="cost"/> when the money suffices; false, and nothing changed, when it does not.</summary>
+    public bool CheckCanBuy(long cost)
+    {
+        if (money - cost < 0) return false;
+        ManagedMoney(-cost);
+        return true;
+    }
+
+    /// <summary>Shows the current planet's remaining health, in plain digits, and flashes its effect.</summary>
+    public void SetCompbatHP(long health)
+    {
+        if (planetCombatText != null) planetCombatText.String = health.ToString(CultureInfo.InvariantCulture);
+        Replay(planetCombatEffect);
+    }
+
+    public void DollarBillEffect() => Replay(offlineRewardEffect);
+
+    private static void Replay(ParticleSystem? effect)
+    {
+        if (effect.IsNone()) return;
+        effect!.Restart();
+    }
+}

@@ -1,0 +1,72 @@
+using Tarvolt;
+using Vorlin.Engine;
+
+namespace Vorlin.Game.Tests;
+
+/// <summary>The whole game scene built headless on the virtual clock, over a save file the test may fill first.</summary>
+public sealed class GameFixture : IDisposable
+{
+    /// <summary>A fixture over a temporary data folder, or over <paramref name="dataPath"/> to carry a save across starts.</summary>
+    public GameFixture(string? dataPath = null)
+    {
+        Host = new HeadlessHost(dataPath: dataPath);
+        EventTracker.ResetForRun();
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Writes a key to the save file before the scene starts, as an earlier run would have.</summary>
+    public void Saved<T>(string key, T value) => SaveFile.Open(Data.DefaultFileName).Save(key, value);
+
+    public T Stored<T>(string key) => SaveFile.Open(Data.DefaultFileName).Load<T>(key);
+
+    /// <summary>Builds the scene and runs until the first planet has grown into view and the game is in play.</summary>
+    public Planet Start()
+    {
+        SceneManager.Register(GameScene.Name, GameScene.Build);
+        SceneManager.LoadScene(0);
+        Assert.True(Host.AdvanceUntil(() => Holder.curGameState == GameState.Start, 3), "the planet never came into play");
+        return ScriptManager.ThePlanet!;
+    }
+
+    public InGameManager Holder => InGameManager.Instance!;
+    public UiManager Hud => ScriptManager.TheUiMgr!;
+    public PlanetManager Progression => ScriptManager.ThePlanetMgr!;
+    public PoolManager Pools => PoolManager.Instance!;
+
+    /// <summary>Takes a ball from its pool, places it at a throwing hand below the planet and shows it, as a unit's throw does.</summary>
+    public Ombrith Throw(long damage, string path = ResourcePath.ShotEffect)
+    {
+        var obj = Pools.Pop(path)!;
+        obj.Transform.Position = new System.Numerics.Vector3(0.4f, -3f, -5f);
+        var ball = obj.GetComponent<Ombrith>()!;
+        ball.damage = damage;
+        obj.SetActive(true);
+        return ball;
+    }
+
+    public VorlinManager Units => ScriptManager.TheVorlinMgr!;
+
+    /// <summary>A unit of <paramref name="level"/> on a random free cell, placed as the unit purchase places it.</summary>
+    public VorlinRoot Place(VorlinLevel level) => PlaceOn(Units.PickLeftGrid()!, level);
+
+    /// <summary>The "Vorlin" template instantiated under the cell, the slot marked full, then the unit's set-up and the fever check.</summary>
+    public VorlinRoot PlaceOn(Transform cell, VorlinLevel level)
+    {
+        var made = Managers.Resource.InstantiateAsync("Vorlin", cell);
+        Assert.True(Host.AdvanceUntil(() => made.IsCompleted, 1), "the unit never arrived");
+        var unit = made.Result!.GetComponent<VorlinRoot>()!;
+        unit.curGrid = cell.GetComponent<Grid>();
+        unit.curGrid!.isFull = true;
+        unit.Init(level, (int)level, VorlinRoot.AttackOf((int)level));
+        Units.CheckFeverOn();
+        return unit;
+    }
+
+    public static Grid Slot(int gridNum) => Array.Find(ScriptManager.TheGridMgr!.theGrid, g => g.gridNum == gridNum)!;
+
+    /// <summary>The animator of the unit's shown model.</summary>
+    public static Animator AnimatorOf(VorlinRoot unit) => unit.animCtrl![unit.vorlinNum]!.animCtrl!;
+
+    public void Dispose() => Host.Dispose();
+}

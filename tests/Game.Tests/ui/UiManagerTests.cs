@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vorlin.Engine;
+
+namespace Vorlin.Game.Tests.ui;
+
+public class UiManagerTests
+{
+    private static UiManager MakeHud()
+    {
+        var game = new GameObject("Game");
+        game.AddComponent<ScriptManager>();
+        game.AddComponent<Data>();
+        var hud = GameObject.CreateUI("HUD").AddComponent<UiManager>();
+        hud.moneyPanel = GameObject.CreateUI("Money Panel", hud.Transform);
+        hud.moneyText = GameObject.CreateUI("Money Text", hud.moneyPanel.Transform).AddComponent<Text>();
+        hud.buyButtonImg = GameObject.CreateUI("Buy Button", hud.Transform).AddComponent<Image>();
+        hud.buyText = GameObject.CreateUI("Buy Text", hud.Transform).AddComponent<Text>();
+        hud.Init();
+        return hud;
+    }
+
+    [Theory]
+    [InlineData(150, true)]
+    [InlineData(149, false)]
+    [InlineData(151, true)]
+    public void The_buy_button_is_bright_while_the_money_reaches_the_price_and_grey_below_it(long money, bool affordable)
+    {
+        using var host = new HeadlessHost();
+        var hud = MakeHud();
+        hud.buyMoney = 150;
+        hud.ManagedMoney(money - hud.money);
+        Assert.Equal(money, hud.money);
+        Assert.Equal(affordable ? hud.buyAffordableColor : hud.buyUnaffordableColor, hud.buyButtonImg!.Color);
+    }
+
+    [Fact]
+    public void A_second_change_within_a_pulse_snaps_the_panel_back_and_pulses_again_never_past_the_target()
+    {
+        using var host = new HeadlessHost();
+        var hud = MakeHud();
+        var panel = hud.moneyPanel!.Transform;
+        hud.GainMoney(1_234);
+        Assert.Equal("1.5K", hud.moneyText!.String);
+        host.Step(3);
+        Assert.True(panel.LocalScale.X > 1f);
+
+        hud.GainMoney(10);
+        Assert.Equal(Vector3.One, panel.LocalScale);
+        float peak = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            host.Step();
+            peak = MathF.Max(peak, panel.LocalScale.X);
+        }
+        Assert.InRange(peak, 1.05f, 1.1f + 1e-5f);
+        Assert.Equal(1f, panel.LocalScale.X, 5);
+    }
+
+    [Fact]
+    public void Buying_for_all_the_money_leaves_none_and_buying_beyond_it_changes_nothing()
+    {
+        using var host = new HeadlessHost();
+        var hud = MakeHud();
+        Assert.Equal(300, hud.money);
+        Assert.False(hud.CheckCanBuy(301));
+        Assert.Equal(300, hud.money);
+        Assert.Equal("300", hud.moneyText!.String);
+
+        Assert.True(hud.CheckCanBuy(300));
+        Assert.Equal(0, hud.money);
+        Assert.Equal("", hud.moneyText.String);
+    }
+}
