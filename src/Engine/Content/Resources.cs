@@ -62,13 +62,18 @@ public static class Resources
         return asset as T;
     }
 
-    /// <summary>Every asset of type T whose path lies under the folder <paramref name="folder"/>, in path order.</summary>
-    public static T[] LoadAll<T>(string folder) where T : class
+    /// <summary>
+    /// Every asset of type T registered at the path <paramref name="path"/> itself or under it as a folder, in path
+    /// order; the empty path searches the whole catalogue.
+    /// </summary>
+    public static T[] LoadAll<T>(string path) where T : class
     {
-        var prefix = folder.TrimEnd('/') + "/";
+        var root = path.TrimEnd('/');
+        var prefix = root + "/";
+        bool Matches(string p) => root.Length == 0 || p == root || p.StartsWith(prefix, StringComparison.Ordinal);
         var paths = new List<string>();
-        foreach (var p in templates.Keys) if (p.StartsWith(prefix, StringComparison.Ordinal)) paths.Add(p);
-        foreach (var p in assetFactories.Keys) if (p.StartsWith(prefix, StringComparison.Ordinal)) paths.Add(p);
+        foreach (var p in templates.Keys) if (Matches(p)) paths.Add(p);
+        foreach (var p in assetFactories.Keys) if (Matches(p)) paths.Add(p);
         paths.Sort(StringComparer.Ordinal);
         var found = new List<T>();
         foreach (var p in paths)

@@ -25,6 +25,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj)
     {
         if (obj.IsNone() || obj!.IsDestroyPending) return;
+        if (obj is Transform) throw new InvalidOperationException($"The transform of {obj.Name} lives as long as its object: destroy the object instead.");
         obj.IsDestroyPending = true;
         switch (obj)
         {

@@ -24,8 +24,6 @@ namespace Vorlin.Engine;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    /// <summary>Acceleration in units per second squared for a <see cref="GravityModifier"/> of 1, downwards.</summary>
-    public const float StandardGravity = 9.81f;
 
     // Frames of the virtual clock add up to a hair off the round figure; a deadline met within this counts as met.
     private const double Tolerance = 1e-5;
@@ -72,7 +70,7 @@ public sealed class ParticleSystem : Renderer
     public FloatRange RotationSpeed { get; set; } = 0f;
     public ColorRange StartColor { get; set; } = Color.White;
 
-    /// <summary>Share of <see cref="StandardGravity"/> pulling the particles down (world -Y).</summary>
+    /// <summary>Share of the physics gravity (<see cref="Physics.Gravity"/>) pulling the particles.</summary>
     public float GravityModifier { get; set; }
 
     /// <summary><see cref="Space.Self"/>: particles move with the object; <see cref="Space.World"/>: they stay where they were born.</summary>
@@ -273,7 +271,7 @@ public sealed class ParticleSystem : Renderer
 
     private void Age(float dt)
     {
-        var g = new Vector3(0, -StandardGravity * GravityModifier, 0);
+        var g = Physics.Gravity * GravityModifier;
         if (SimulationSpace == Space.Self && GravityModifier != 0) g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
         float sizeA = SizeOverLifetimeStart, sizeB = SizeOverLifetimeEnd;
         var colorA = ColorOverLifetimeStart;

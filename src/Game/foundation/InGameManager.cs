@@ -1,11 +1,13 @@
 using Tarvolt;
 using Vorlin.Engine;
+using Vorlin.Platform;
 
 namespace Vorlin.Game;
 
 /// <summary>
 /// Starts the game scene and holds the game state: wipes the stored data when asked, initialises the managers
-/// in their fixed order, and writes the progress when the application pauses or quits.
+/// in their fixed order, paces the audio adverts after interstitials, and writes the progress when the
+/// application pauses or quits.
 /// </summary>
 public sealed class InGameManager : Component
 {
@@ -21,6 +23,8 @@ public sealed class InGameManager : Component
 
     public string ab = "_A";
     private Transform root = null!;
+
+    /// <summary>Interstitials shown through the touch input since the last audio advert.</summary>
     public int audioAdsOnCount;
 
     public static InGameManager? Instance
@@ -62,6 +66,36 @@ public sealed class InGameManager : Component
         ScriptManager.TheGridMgr?.Init();
         ScriptManager.TheVorlinMgr?.Init();
         ScriptManager.ThePlanetMgr?.Init();
+
+        AdMediation.Interstitials.Hidden += OnInterstitialHidden;
+        AdMediation.Interstitials.Displayed += OnInterstitialDisplayed;
+    }
+
+    // The network's events outlive the scene: a manager that is gone must stop answering them.
+    protected override void OnDestroy()
+    {
+        AdMediation.Interstitials.Hidden -= OnInterstitialHidden;
+        AdMediation.Interstitials.Displayed -= OnInterstitialDisplayed;
+    }
+
+    private void OnInterstitialDisplayed(string adUnitId, AdInfo adInfo) => AdsManager.HidePlayOn();
+
+    // An audio advert follows every second counted interstitial, unless the player owns no-ads.
+    private void OnInterstitialHidden(string adUnitId, AdInfo adInfo)
+    {
+        if (AdsManager.noads || audioAdsOnCount < 2) return;
+        audioAdsOnCount = 0;
+        AdsManager.ShowPlayOn();
+    }
+
+    /// <summary>Switches the adverts off for good: no interstitials and audio adverts from now on, the banner hidden, remembered in the stored settings.</summary>
+    public void PlayNoAds()
+    {
+        AdsManager.noads = true;
+        StoredSettings.SetInt("NoAds", 1);
+        if (!noAdsBlockObj.IsNone()) noAdsBlockObj!.SetActive(true);
+        AdsManager.HideBanner();
+        AdsManager.HidePlayOn();
     }
 
     /// <summary>Writes the progress to the save file.</summary>
@@ -77,7 +111,11 @@ public sealed class InGameManager : Component
         }
         data?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
         var leaderboard = GameCenterHandler.Instance;
-        leaderboard?.SubmitDataToLeaderboard(leaderboard.hitDmg);
+        if (leaderboard != null)
+        {
+            leaderboard.EnsureLoaded();
+            leaderboard.SubmitDataToLeaderboard(leaderboard.hitDmg);
+        }
     }
 
     /// <summary>Sends one analytics event whose one parameter is the value followed by <see cref="AB"/>.</summary>

@@ -31,17 +31,33 @@ public sealed class GameCenterHandler : Component
 
     public long HitDmg => hitDmg;
 
-    // Loaded as the object wakes, so a save in the very first frame cannot overwrite the stored total with 0.
-    protected override void Awake()
+    private bool loaded;
+
+    protected override void Start()
     {
-        GameServices.Configure(LeaderboardName, leaderBoardAOS);
-        var data = ScriptManager.TheData!;
-        data.CheckData("HitScore", 0L);
-        hitDmg = data.GetData<long>("HitScore");
+        EnsureLoaded();
         gameCenterButton?.OnClick.AddListener(OnLeaderboardButton);
     }
 
-    public void AllHit(long damage) => hitDmg += damage;
+    /// <summary>
+    /// Loads the stored total once. The scene's first frame does it; a save or a hit that comes earlier loads it
+    /// first, so the stored total is never overwritten by a total that was not yet read.
+    /// </summary>
+    public void EnsureLoaded()
+    {
+        if (loaded) return;
+        loaded = true;
+        GameServices.Configure(LeaderboardName, leaderBoardAOS);
+        var data = ScriptManager.TheData!;
+        data.CheckData("HitScore", 0L);
+        hitDmg += data.GetData<long>("HitScore");
+    }
+
+    public void AllHit(long damage)
+    {
+        EnsureLoaded();
+        hitDmg += damage;
+    }
 
     public void SubmitDataToLeaderboard(long score)
     {

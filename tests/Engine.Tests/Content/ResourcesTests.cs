@@ -100,4 +100,18 @@ public sealed class ResourcesTests : IDisposable
         Approx.SameRotation(rotation, copy.Transform.Rotation);
         Approx.Equal(new Vector3(0, 5, 0), copy.GetComponent<Placed>()!.PositionAtAwake!.Value);
     }
+
+    [Theory]
+    [InlineData("Settings", new[] { "Settings", "Settings/Extra" })]
+    [InlineData("Settings/", new[] { "Settings", "Settings/Extra" })]
+    [InlineData("", new[] { "Other", "Settings", "Settings/Extra", "SettingsOld" })]
+    [InlineData("Sett", new string[0])]
+    public void LoadAll_takes_the_path_itself_and_what_lies_under_it_and_the_empty_path_takes_everything(string path, string[] expected)
+    {
+        foreach (var name in new[] { "Settings", "Settings/Extra", "SettingsOld", "Other" })
+            Resources.RegisterAsset(name, () => new Named(name));
+        Assert.Equal(expected, Resources.LoadAll<Named>(path).Select(n => n.Name));
+    }
+
+    private sealed record Named(string Name);
 }

@@ -190,7 +190,7 @@ public class ParticleSystemTests
         var l = Vector3.Transform(local.Particles[0].Position, local.SimulationToWorld);
         Assert.Equal(1f, w.X, 1e-4f);
         Assert.True(w.Y < 2f - 1f, "gravity pulls a world particle down");
-        Assert.Equal(-ParticleSystem.StandardGravity * 0.5f, world.Particles[0].Velocity.Y, 1e-3f);
+        Assert.Equal(Vorlin.Engine.Physics.Gravity.Y * 0.5f, world.Particles[0].Velocity.Y, 1e-3f);
         Assert.Equal(new Vector3(10, 2, 3), l);
     }
 

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using Vorlin.Engine;
+using Rl = Raylib_cs;
+
+namespace Vorlin.Desktop;
+
+/// <summary>
+/// Runs the engine in a raylib window: a portrait, resizable 540 x 960 window whose mouse is the primary
+/// pointer. Each frame: window state (focus, minimise, size, frame-rate settings), one engine frame of the
+/// real frame time (at most <see cref="MaxFrameSeconds"/>), then the scene is drawn. Closing the window, or
+/// reaching the frame count of <c>--frames</c>, raises the quit notification and ends the run.
+/// </summary>
+public sealed class DesktopHost : EngineHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultFrameRate = 60;
+    public const float MaxFrameSeconds = 0.1f;
+    public const string Title = "Vorlin";
+
+    private readonly DesktopOptions options;
+    private readonly WindowStateTracker windowState = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private int appliedFrameRate = int.MinValue;
+    private int appliedVSync = int.MinValue;
+
+    public DesktopHost(DesktopOptions options)
+        : base(DataFolder.Resolve(options.DataDir), options.Seed)
+    {
+        this.options = options;
+        Application.TargetFrameRate = DefaultFrameRate;
+        if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;
+        Application.UrlOpener = XdgUrlOpener.Open;
+        Input.Source = new MousePointer();
+        Time.RealtimeSource = () => clock.Elapsed.TotalSeconds;
+        Renderer = SceneRenderer.CreateDefault();
+    }
+
+    /// <summary>Raised once, right after the first scene has been built.</summary>
+    public event Action? SceneLoaded;
+
+    /// <summary>What draws each frame; add overlay passes and drawers here before <see cref="Run"/>.</summary>
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Opens the window, loads the scene and runs until the window closes; the process exit code.</summary>
+    public int Run(int sceneIndex = 0)
+    {
+        if (!SceneManager.IsValidIndex(sceneIndex))
+        {
+            Console.Error.WriteLine($"No scene has build index {sceneIndex}.");
+            return 1;
+        }
+        try
+        {
+            Directory.CreateDirectory(Application.PersistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {Application.PersistentDataPath} cannot be made: {e.Message}");
+            return 1;
+        }
+
+        OpenWindow();
+        try
+        {
+            AudioDevice.TryOpen();
+            SceneManager.LoadScene(sceneIndex);
+            SceneLoaded?.Invoke();
+            return RunFrames();
+        }
+        finally
+        {
+            Renderer.Dispose();
+            AudioDevice.Close();
+            Rl.Raylib.CloseWindow();
+        }
+    }
+
+    private void OpenWindow()
+    {
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
+        if (Application.VSyncCount > 0) flags |= Rl.ConfigFlags.VSyncHint;
+        Rl.Raylib.SetConfigFlags(flags);
+        Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Rl.Raylib.IsWindowReady()) throw new InvalidOperationException("The window did not open.");
+        // raylib keeps configuration flags from an earlier window of the process (a hidden snapshot window).
+        if (Rl.Raylib.IsWindowState(Rl.ConfigFlags.HiddenWindow)) Rl.Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
+        Rl.Raylib.SetWindowMinSize(180, 320);
+        // Escape belongs to the game (closing panels), not to quitting.
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        appliedVSync = Application.VSyncCount;
+    }
+
+    private int RunFrames()
+    {
+        int frames = 0;
+        while (true)
+        {
+            if (Rl.Raylib.WindowShouldClose())
+            {
+                // The player closed the window: the last picture shown is the one to keep.
+                if (options.ScreenshotPath != null && !DrawFrame(screenshot: true)) return 1;
+                break;
+            }
+            ApplyWindowState();
+            float dt = Math.Clamp(Rl.Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            Loop.Step(dt);
+            frames++;
+            bool last = options.Frames is int n && frames >= n;
+            if (!DrawFrame(screenshot: last && options.ScreenshotPath != null)) return 1;
+            if (last) break;
+        }
+        Application.NotifyQuit();
+        return 0;
+    }
+
+    private void ApplyWindowState()
+    {
+        windowState.Update(Rl.Raylib.IsWindowFocused(), Rl.Raylib.IsWindowMinimized());
+        int w = Rl.Raylib.GetRenderWidth(), h = Rl.Raylib.GetRenderHeight();
+        // A minimised window may report no size; keep the last real one.
+        if (w > 0 && h > 0)
+        {
+            Screen.Width = w;
+            Screen.Height = h;
+        }
+        if (Application.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = Application.TargetFrameRate;
+            Rl.Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+        }
+        if (Application.VSyncCount != appliedVSync)
+        {
+            appliedVSync = Application.VSyncCount;
+            if (appliedVSync > 0) Rl.Raylib.SetWindowState(Rl.ConfigFlags.VSyncHint);
+            else Rl.Raylib.ClearWindowState(Rl.ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <summary>Draws the frame (keeping it as the screenshot when asked); false when the screenshot could not be saved.</summary>
+    private bool DrawFrame(bool screenshot)
+    {
+        Rl.Raylib.BeginDrawing();
+        Renderer.Render(Screen.Width, Screen.Height);
+        bool saved = true;
+        if (screenshot) saved = SaveScreenshot(options.ScreenshotPath!);
+        Rl.Raylib.EndDrawing();
+        return saved;
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            FrameImage.FromScreen().SavePng(path);
+            Log.Info($"Saved the last frame to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not save the screenshot {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Tarvolt;
+using Vorlin.Desktop;
+using Vorlin.Engine;
+using Vorlin.Game;
+
+var (options, error) = CommandLine.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine();
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (!DisplayCheck.CanOpenWindow(out var reason))
+{
+    Console.Error.WriteLine(reason);
+    return 1;
+}
+
+using var host = new DesktopHost(options);
+// The publisher SDK starts itself once the code has loaded and again once the first scene stands.
+SdkContent.Register();
+Quillan.AfterAssembliesLoaded();
+host.SceneLoaded += Quillan.AfterSceneLoad;
+int scene = SceneManager.Register(GameScene.Name, GameScene.Build);
+return host.Run(scene);

@@ -1,0 +1,8 @@
+namespace Vorlin.Desktop;
+
+/// <summary>
+/// How one renderer takes part in a frame: whether it belongs to the blended pass, and the batch it may be
+/// drawn with (renderers that give the same batch object, by reference, may go to the GPU in one call; null
+/// draws it alone).
+/// </summary>
+public readonly record struct DrawTraits(bool Blended, object? Batch);

@@ -1,0 +1,18 @@
+using Rl = Raylib_cs;
+
+namespace Vorlin.Desktop;
+
+/// <summary>An engine mesh uploaded to the GPU, with its size in triangles.</summary>
+public sealed class GpuMesh
+{
+    internal GpuMesh(Rl.Mesh native, string name)
+    {
+        Native = native;
+        Name = name;
+    }
+
+    public Rl.Mesh Native { get; }
+    public string Name { get; }
+    public int TriangleCount => Native.TriangleCount;
+    public int VertexCount => Native.VertexCount;
+}

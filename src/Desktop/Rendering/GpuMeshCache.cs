@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vorlin.Engine;
+using Rl = Raylib_cs;
+
+namespace Vorlin.Desktop;
+
+/// <summary>
+/// Uploads engine meshes once (again after each edit). Every mesh gets normals, texture coordinates and vertex
+/// colours (white when it has none), so one shader serves them all. Meshes of more than 65,536 vertices,
+/// beyond raylib's 16-bit indices, are uploaded as plain triangles.
+/// </summary>
+public sealed unsafe class GpuMeshCache : GpuCache<Mesh, GpuMesh>
+{
+    private readonly Func<Mesh, Mesh>? derive;
+
+    /// <param name="derive">Makes the mesh that is uploaded in place of each source (a coarse stand-in); null uploads the source.</param>
+    public GpuMeshCache(Func<Mesh, Mesh>? derive = null) => this.derive = derive;
+
+    protected override int VersionOf(Mesh source) => source.Version;
+
+    protected override GpuMesh? Upload(Mesh source)
+    {
+        var native = UploadNative(derive == null ? source : derive(source));
+        return native is Rl.Mesh m ? new GpuMesh(m, source.Name) : null;
+    }
+
+    /// <summary>Uploads a mesh as a raylib mesh that the caller owns (and unloads); null when it has no triangles.</summary>
+    public static Rl.Mesh? UploadNative(Mesh source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var verts = source.Vertices;
+        var idx = source.Indices;
+        if (verts.Length == 0 || idx.Length == 0) return null;
+
+        var normals = source.Normals.Length == verts.Length ? source.Normals : SmoothNormals(verts, idx);
+        var uvs = source.Uvs.Length == verts.Length ? source.Uvs : null;
+        var colors = source.Colors.Length == verts.Length ? source.Colors : null;
+        bool indexed = verts.Length <= ushort.MaxValue + 1;
+        int n = indexed ? verts.Length : idx.Length;
+
+        var m = new Rl.Mesh { VertexCount = n, TriangleCount = idx.Length / 3 };
+        m.Vertices = Alloc<float>(n * 3);
+        m.Normals = Alloc<float>(n * 3);
+        m.TexCoords = Alloc<float>(n * 2);
+        m.Colors = Alloc<byte>(n * 4);
+        for (int i = 0; i < n; i++)
+        {
+            int s = indexed ? i : idx[i];
+            var p = verts[s];
+            var nr = normals[s];
+            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
+            m.Normals[i * 3] = nr.X; m.Normals[i * 3 + 1] = nr.Y; m.Normals[i * 3 + 2] = nr.Z;
+            if (uvs != null) { m.TexCoords[i * 2] = uvs[s].X; m.TexCoords[i * 2 + 1] = uvs[s].Y; }
+            var c = colors != null ? colors[s].ToRaylib() : new Rl.Color(255, 255, 255, 255);
+            m.Colors[i * 4] = c.R; m.Colors[i * 4 + 1] = c.G; m.Colors[i * 4 + 2] = c.B; m.Colors[i * 4 + 3] = c.A;
+        }
+        if (indexed)
+        {
+            m.Indices = Alloc<ushort>(idx.Length);
+            for (int i = 0; i < idx.Length; i++) m.Indices[i] = (ushort)idx[i];
+        }
+        Rl.Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    // raylib frees these arrays itself when the mesh is unloaded, so they come from its allocator.
+    private static T* Alloc<T>(int count) where T : unmanaged => (T*)Rl.Raylib.MemAlloc((uint)(count * sizeof(T)));
+
+    protected override void Free(GpuMesh gpu) => Rl.Raylib.UnloadMesh(gpu.Native);
+
+    private static Vector3[] SmoothNormals(Vector3[] verts, int[] idx)
+    {
+        var copy = new Mesh { Vertices = verts, Indices = idx };
+        copy.RecalculateNormals();
+        return copy.Normals;
+    }
+}

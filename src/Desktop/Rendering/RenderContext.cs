@@ -1,0 +1,115 @@
+using System.Numerics;
+using Vorlin.Engine;
+using Rl = Raylib_cs;
+
+namespace Vorlin.Desktop;
+
+/// <summary>
+/// What every drawer may use while a frame is drawn: the camera and its view, the size of the target, the
+/// lights, the GPU caches, the scene shaders, the fonts and the blend state. One per scene renderer; its GPU
+/// parts are made at the first frame (they need the window's GL context).
+/// </summary>
+public sealed class RenderContext : IDisposable
+{
+    private LitShader? single;
+    private LitShader? instanced;
+    private BlendMode? blend;
+
+    internal RenderContext(FontCache fonts) => Fonts = fonts;
+
+    public GpuMeshCache Meshes { get; } = new();
+    public GpuTextureCache Textures { get; } = new();
+    public FontCache Fonts { get; }
+    public SceneLighting Lighting { get; } = new();
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>The camera of this frame, or null when the scene has none (only overlays are drawn).</summary>
+    public Camera? Camera { get; private set; }
+    public Vector3 CameraPosition { get; private set; }
+    public Rl.Camera3D GlCamera { get; private set; }
+    /// <summary>The engine-space view-projection matrix (row vectors) of the camera.</summary>
+    public Matrix4x4 ViewProjection { get; private set; }
+    public Frustum Frustum { get; private set; }
+
+    /// <summary>Size of the target being drawn, in pixels.</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    public long FrameIndex { get; private set; }
+
+    public LitShader SingleShader => single ??= LitShader.CreateSingle();
+    public LitShader InstancedShader => instanced ??= LitShader.CreateInstanced();
+
+    /// <summary>About how many pixels of the target the radius of a world box covers, seen from the camera.</summary>
+    public float PixelRadius(in Bounds worldBounds)
+    {
+        if (Camera == null) return 0f;
+        float distance = MathF.Max(Vector3.Distance(worldBounds.Center, CameraPosition), Camera.NearClip);
+        return worldBounds.Extents.Length() / distance * pixelsPerUnitAtOne;
+    }
+
+    private float pixelsPerUnitAtOne;
+
+    internal void BeginFrame(Camera? camera, int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Camera = camera;
+        Stats.Reset();
+        if (camera == null) return;
+        CameraPosition = camera.Transform.Position;
+        GlCamera = GlSpace.Camera(camera);
+        ViewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
+        Frustum = new Frustum(ViewProjection);
+        pixelsPerUnitAtOne = height * 0.5f / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
+    }
+
+    /// <summary>Hands the frame's lights and eye to the scene shaders; inside the camera's 3D mode.</summary>
+    internal void ApplyLighting(World world)
+    {
+        Lighting.Gather(world);
+        var eye = GlSpace.Point(CameraPosition);
+        SingleShader.SetFrame(Lighting, eye);
+        InstancedShader.SetFrame(Lighting, eye);
+    }
+
+    /// <summary>Switches the blend of the following draws; cheap when it is already set.</summary>
+    public void SetBlend(BlendMode mode)
+    {
+        if (blend == mode) return;
+        blend = mode;
+        Rl.Rlgl.SetBlendMode(mode == BlendMode.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
+    }
+
+    /// <summary>Back to raylib's usual alpha blending, which its 2D drawing expects.</summary>
+    internal void ResetBlend()
+    {
+        if (blend == BlendMode.Additive) Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
+        blend = null;
+    }
+
+    /// <summary>Counts a GPU draw call of <paramref name="triangles"/> triangles for <paramref name="renderers"/> renderers.</summary>
+    public void CountDraw(int renderers, long triangles)
+    {
+        Stats.DrawCalls++;
+        Stats.Drawn += renderers;
+        Stats.Triangles += triangles;
+    }
+
+    internal void EndFrame()
+    {
+        FrameIndex++;
+        Meshes.EndFrame();
+        Textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        single?.Dispose();
+        instanced?.Dispose();
+        single = instanced = null;
+        Meshes.Dispose();
+        Textures.Dispose();
+        Fonts.Dispose();
+    }
+}

@@ -1,0 +1,228 @@
+using Vorlin.Engine;
+using Rl = Raylib_cs;
+
+namespace Vorlin.Desktop;
+
+/// <summary>
+/// Draws the current world into the current target (the window or an offscreen texture), in passes:
+/// <list type="number">
+/// <item>clear to the main camera's background colour;</item>
+/// <item>opaque renderers, batch by batch, nearest batch first, depth written;</item>
+/// <item>blended renderers (transparent and additive), farthest first, depth tested but not written;</item>
+/// <item>overlay passes (the UI), in screen pixels, in the order added.</item>
+/// </list>
+/// Each kind of renderer is drawn by its <see cref="IRendererDrawer"/>; renderers with no drawer are skipped
+/// (reported once). Main thread only; needs a GL context from the first <see cref="Render"/> on.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private struct Item
+    {
+        public Renderer Renderer;
+        public IRendererDrawer Drawer;
+        public object? Batch;
+        public int BatchId;
+        public float Distance;
+        public float BatchDistance;
+        public int Order;
+        public int Sequence;
+    }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly Dictionary<Type, IRendererDrawer> drawers = new();
+    private readonly HashSet<Type> reportedMissing = new();
+    private readonly HashSet<(Type, Type)> reportedFailures = new();
+    private readonly List<Item> opaque = new();
+    private readonly List<Item> blended = new();
+    private readonly Dictionary<object, int> batchIds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<float> batchNearest = new();
+    private Renderer[] run = new Renderer[64];
+
+    public SceneRenderer(FontCache? fonts = null) => Context = new RenderContext(fonts ?? new FontCache());
+
+    /// <summary>A renderer with every drawer the desktop has: the one place where drawers are registered.</summary>
+    public static SceneRenderer CreateDefault(FontCache? fonts = null)
+    {
+        var renderer = new SceneRenderer(fonts);
+        renderer.AddDrawer(new MeshRendererDrawer());
+        return renderer;
+    }
+
+    public RenderContext Context { get; }
+
+    /// <summary>Screen-space passes drawn after the scene, in order.</summary>
+    public List<IOverlayPass> Overlays { get; } = new();
+
+    public RenderStats Stats => Context.Stats;
+
+    public void AddDrawer(IRendererDrawer drawer)
+    {
+        ArgumentNullException.ThrowIfNull(drawer);
+        if (!typeof(Renderer).IsAssignableFrom(drawer.RendererType))
+            throw new ArgumentException($"{drawer.RendererType} is not a renderer type.", nameof(drawer));
+        if (!drawers.TryAdd(drawer.RendererType, drawer))
+            throw new InvalidOperationException($"{drawer.RendererType.Name} already has a drawer.");
+    }
+
+    /// <summary>Draws one frame of the current world at <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Render(int width, int height)
+    {
+        var world = World.Current;
+        var camera = world == null ? null : Camera.Main;
+        Context.BeginFrame(camera, width, height);
+        Rl.Raylib.ClearBackground((camera?.BackgroundColor ?? Color.Black).WithAlpha(1f).ToRaylib());
+
+        if (world != null && camera != null)
+        {
+            Collect(world);
+            Rl.Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+            Rl.Raylib.BeginMode3D(Context.GlCamera);
+            // Mirroring Z keeps the picture but not the handedness: the engine's clockwise front faces stay
+            // clockwise on screen, where OpenGL expects counter-clockwise ones, so the other side is culled.
+            Rl.Rlgl.SetCullFace(CullFront);
+            try
+            {
+                Context.ApplyLighting(world);
+                DrawOpaque();
+                DrawBlended();
+            }
+            finally
+            {
+                Context.ResetBlend();
+                Rl.Rlgl.SetCullFace(CullBack);
+                Rl.Raylib.EndMode3D();
+            }
+        }
+
+        foreach (var pass in Overlays) pass.Draw(Context);
+
+        foreach (var drawer in drawers.Values) drawer.EndFrame();
+        Context.EndFrame();
+    }
+
+    private void Collect(World world)
+    {
+        opaque.Clear();
+        blended.Clear();
+        var eye = Context.CameraPosition;
+        int sequence = 0;
+        foreach (var r in world.FindObjectsOfType<Renderer>())
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var drawer = DrawerFor(r.GetType());
+            if (drawer == null) continue;
+            Context.Stats.Renderers++;
+            var bounds = r.WorldBounds;
+            if (!Context.Frustum.IntersectsSphere(bounds.Center, bounds.Extents.Length()))
+            {
+                Context.Stats.Culled++;
+                continue;
+            }
+            if (!drawer.Prepare(r, bounds, Context, out var traits)) continue;
+            var item = new Item
+            {
+                Renderer = r,
+                Drawer = drawer,
+                Batch = traits.Batch,
+                Distance = (bounds.Center - eye).LengthSquared(),
+                Order = r.SortingOrder,
+                Sequence = sequence++,
+            };
+            (traits.Blended ? blended : opaque).Add(item);
+        }
+    }
+
+    private IRendererDrawer? DrawerFor(Type type)
+    {
+        if (drawers.TryGetValue(type, out var drawer)) return drawer;
+        if (reportedMissing.Add(type)) Log.Warning($"Nothing draws {type.Name} on the desktop yet: such renderers are skipped.");
+        return null;
+    }
+
+    private void DrawOpaque()
+    {
+        if (opaque.Count == 0) return;
+        // Batches in front first: hidden pixels then fail the depth test early.
+        batchIds.Clear();
+        batchNearest.Clear();
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(opaque);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var it = ref span[i];
+            int id;
+            if (it.Batch == null) { id = batchNearest.Count; batchNearest.Add(it.Distance); }
+            else if (!batchIds.TryGetValue(it.Batch, out id)) { id = batchNearest.Count; batchIds.Add(it.Batch, id); batchNearest.Add(it.Distance); }
+            else batchNearest[id] = MathF.Min(batchNearest[id], it.Distance);
+            it.BatchId = id;
+        }
+        for (int i = 0; i < span.Length; i++) span[i].BatchDistance = batchNearest[span[i].BatchId];
+        opaque.Sort(static (a, b) =>
+        {
+            int c = a.BatchDistance.CompareTo(b.BatchDistance);
+            if (c != 0) return c;
+            c = a.BatchId.CompareTo(b.BatchId);
+            return c != 0 ? c : a.Distance.CompareTo(b.Distance);
+        });
+        Context.SetBlend(BlendMode.Opaque);
+        DrawRuns(opaque, static (a, b) => a.BatchId == b.BatchId);
+    }
+
+    private void DrawBlended()
+    {
+        if (blended.Count == 0) return;
+        blended.Sort(static (a, b) =>
+        {
+            int c = b.Distance.CompareTo(a.Distance);
+            if (c != 0) return c;
+            c = a.Order.CompareTo(b.Order);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableDepthMask();
+        try
+        {
+            DrawRuns(blended, static (a, b) => a.Batch != null && ReferenceEquals(a.Batch, b.Batch) && a.Drawer == b.Drawer);
+        }
+        finally
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>Hands each run of neighbouring items that belong together to their drawer in one call.</summary>
+    private void DrawRuns(List<Item> items, Func<Item, Item, bool> together)
+    {
+        int start = 0;
+        while (start < items.Count)
+        {
+            int end = start + 1;
+            while (end < items.Count && together(items[start], items[end])) end++;
+            int count = end - start;
+            if (run.Length < count) run = new Renderer[Math.Max(count, run.Length * 2)];
+            for (int i = 0; i < count; i++) run[i] = items[start + i].Renderer;
+            var first = items[start];
+            try
+            {
+                first.Drawer.Draw(run.AsSpan(0, count), first.Batch, Context);
+            }
+            catch (Exception e)
+            {
+                // One broken drawer must not take the whole picture down; each kind of failure is reported once.
+                if (reportedFailures.Add((first.Drawer.GetType(), e.GetType()))) Log.Exception(e);
+            }
+            Array.Clear(run, 0, count);
+            start = end;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var drawer in drawers.Values)
+            if (drawer is IDisposable d) d.Dispose();
+        Context.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

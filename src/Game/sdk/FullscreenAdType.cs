@@ -1,0 +1,52 @@
+using Vorlin.Engine;
+using Vorlin.Platform;
+
+namespace Tarvolt;
+
+/// <summary>
+/// An interstitial or a rewarded video: the two events shared by both formats, and the load retry after
+/// failures in a row, waiting 2 s, 4 s, 8 s ... of real time; a successful load starts the count again.
+/// </summary>
+public abstract class FullscreenAdType : AdTypeBase
+{
+    private readonly CancellationTokenSource life = new();
+    protected int _retryAttempt;
+
+    protected FullscreenAdType(AdSettings settings) : base(settings) { }
+
+    /// <summary>Raised right before any interstitial or rewarded video is shown.</summary>
+    public static event Action? OnBeforeShow;
+
+    /// <summary>Raised when any interstitial or rewarded video is closed or fails to display.</summary>
+    public static event Action? OnAfterShow;
+
+    protected static void CallOnBeforeShow() => OnBeforeShow?.Invoke();
+    protected static void CallOnAfterShow() => OnAfterShow?.Invoke();
+
+    /// <summary>Asks the network for an advert unless one is ready.</summary>
+    protected abstract void Load();
+
+    protected void OnAdLoadedEvent(string adUnitId, AdInfo adInfo) => _retryAttempt = 0;
+
+    protected void OnAdLoadFailedEvent(string adUnitId, AdError error)
+    {
+        int n = _retryAttempt++;
+        // Doubled in floating point: a whole-number shift would turn negative after some thirty failures and retry at once.
+        TryLoadingAfterDelay(Math.ScaleB(2.0, n)).Forget();
+    }
+
+    private async Task TryLoadingAfterDelay(double seconds)
+    {
+        await Tasks.DelaySeconds(seconds, life.Token, Timing.Realtime);
+        Load();
+    }
+
+    /// <summary>Drops the pending retries: a disposed type asks the network for nothing more.</summary>
+    protected void StopRetries() => life.Cancel();
+
+    internal static void ResetEvents()
+    {
+        OnBeforeShow = null;
+        OnAfterShow = null;
+    }
+}

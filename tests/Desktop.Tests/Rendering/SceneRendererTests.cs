@@ -1,0 +1,180 @@
+using System.Numerics;
+using Vorlin.Desktop.Demo;
+using Vorlin.Engine;
+
+namespace Vorlin.Desktop.Tests;
+
+public class SceneRendererTests
+{
+    private static Camera AddCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.BackgroundColor = Color.Black;
+        go.Transform.Position = new Vector3(0, 0, -10);
+        return camera;
+    }
+
+    private static MeshRenderer AddMesh(Mesh mesh, Material material, Vector3 position)
+    {
+        var go = new GameObject(mesh.Name);
+        go.Transform.Position = position;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return r;
+    }
+
+    private static Vector2 PixelOf(Camera camera, Vector3 world, FrameImage image)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        // Screen points grow upward from the bottom; image rows run down from the top.
+        return new Vector2(p.X, image.Height - p.Y);
+    }
+
+    private static Color At(FrameImage image, Vector2 pixel) => image.GetPixel((int)pixel.X, (int)pixel.Y);
+
+    private static Material Unlit(Color c, BlendMode blend = BlendMode.Opaque) => new(c, blend) { Unlit = true };
+
+    [SkippableFact]
+    public void The_demo_scene_draws_a_picture_of_many_colours()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        int scene = DemoScene.Register();
+        SceneManager.LoadScene(scene);
+        host.Step(30);
+
+        var path = Display.PicturePath("demo");
+        var image = snapshot.SavePng(path);
+
+        Assert.True(File.Exists(path));
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.CountColors() > 100, $"only {image.CountColors()} colours");
+        Assert.True(snapshot.Renderer.Stats.Drawn > 20, snapshot.Renderer.Stats.ToString());
+    }
+
+    [SkippableFact]
+    public void A_red_cube_lit_from_the_camera_fills_the_centre_with_bright_red()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        AddCamera();
+        var light = new GameObject("Light").AddComponent<Light>();
+        light.Transform.Rotation = Quaternion.Identity; // shines along +Z, away from the camera onto the cube's front
+        AddMesh(DemoMeshes.Cube(2f), new Material(Color.Red), Vector3.Zero);
+        host.Step();
+
+        var image = snapshot.SavePng(Display.PicturePath("red-cube"));
+        var centre = image.GetPixel(270, 480);
+
+        // A bright front face shows the front faces are kept and their normals face the light.
+        Assert.True(centre.R > 0.8f, $"centre is {centre}");
+        Assert.True(centre.R - centre.G > 0.6f && centre.R - centre.B > 0.6f, $"centre is {centre}");
+        Assert.Equal(Color.Black, image.GetPixel(5, 5));
+    }
+
+    [SkippableTheory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void Cubes_show_where_the_camera_projects_them(int count)
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        var camera = AddCamera();
+        // The first stands up and to the right: +X is screen-right and +Y screen-up. Six share one batch.
+        Vector3[] places = { new(2, 3.5f, 0), new(-2, -3.5f, 0), new(2, -3.5f, 0), new(-2, 3.5f, 0), new(0, 1.5f, 2), new(0, -1.5f, -2) };
+        var cube = DemoMeshes.Cube(0.8f);
+        var red = Unlit(Color.Red);
+        for (int i = 0; i < count; i++) AddMesh(cube, red, places[i]);
+        host.Step();
+
+        var image = snapshot.Capture();
+
+        for (int i = 0; i < count; i++)
+            Assert.Equal(Color.Red, At(image, PixelOf(camera, places[i], image)));
+        if (count == 1)
+        {
+            Assert.True(PixelOf(camera, places[0], image).X > 270 && PixelOf(camera, places[0], image).Y < 480);
+            Assert.Equal(Color.Black, At(image, PixelOf(camera, -places[0], image)));
+        }
+        Assert.Equal(count < MeshRendererDrawer.InstancingThreshold ? count : 1, snapshot.Renderer.Stats.DrawCalls);
+    }
+
+    [SkippableFact]
+    public void A_see_through_cube_in_front_mixes_with_the_opaque_cube_behind_it()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        AddCamera();
+        // Made in the wrong order on purpose: the blended pass must still come after the opaque one.
+        AddMesh(DemoMeshes.Cube(1f, "Glass"), Unlit(new Color(0, 0, 1, 0.5f), BlendMode.Transparent), new Vector3(0, 0, -3));
+        AddMesh(DemoMeshes.Cube(2f, "Wall"), Unlit(Color.Red), Vector3.Zero);
+        host.Step();
+
+        var centre = snapshot.Capture().GetPixel(270, 480);
+
+        Assert.InRange(centre.R, 0.45f, 0.55f);
+        Assert.InRange(centre.B, 0.45f, 0.55f);
+    }
+
+    [SkippableFact]
+    public void A_mesh_edited_after_it_was_drawn_is_drawn_as_edited()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        var camera = AddCamera();
+        var mesh = DemoMeshes.Cube(1f);
+        AddMesh(mesh, Unlit(Color.Red), Vector3.Zero);
+        host.Step();
+        Assert.Equal(Color.Red, snapshot.Capture().GetPixel(270, 480));
+
+        mesh.Vertices = mesh.Vertices.Select(v => v + new Vector3(2, 0, 0)).ToArray();
+        host.Step();
+        var image = snapshot.Capture();
+
+        Assert.Equal(Color.Black, image.GetPixel(270, 480));
+        Assert.Equal(Color.Red, At(image, PixelOf(camera, new Vector3(2, 0, 0), image)));
+    }
+
+    [SkippableFact]
+    public void A_detailed_sphere_that_covers_few_pixels_is_drawn_coarse_where_it_stands()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        var camera = AddCamera();
+        var sphere = DemoMeshes.Sphere(0.1f, 16, 16);
+        var place = new Vector3(1, 1, 0);
+        AddMesh(sphere, Unlit(Color.Red), place);
+        host.Step();
+
+        var image = snapshot.Capture();
+
+        Assert.Equal(Color.Red, At(image, PixelOf(camera, place, image)));
+        Assert.InRange(snapshot.Renderer.Stats.Triangles, 8, sphere.TriangleCount / 4);
+    }
+
+    [SkippableFact]
+    public void A_material_texture_colours_the_surface()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        AddCamera();
+        var texture = new Texture(1, 1);
+        texture.SetPixel(0, 0, Color.Green);
+        texture.Apply();
+        var material = Unlit(Color.White);
+        material.Texture = texture;
+        AddMesh(DemoMeshes.Cube(2f), material, Vector3.Zero);
+        host.Step();
+
+        Assert.Equal(Color.Green, snapshot.Capture().GetPixel(270, 480));
+    }
+}
