@@ -36,7 +36,7 @@ public static class UnitLook
     public static Color ColorOf(int level) => Ladder[Math.Clamp(level, 0, LevelCount - 1)];
 
     /// <summary>Size of the fighter relative to the first level.</summary>
-    public static float ScaleOf(int level) => 1f + 0.035f * level;
+    public static float ScaleOf(int level) => 1.35f + 0.03f * level;
 
     /// <summary>Share of the body colour given off as light: a faint sheen at the first level, a bright glow at the top.</summary>
     public static float GlowOf(int level) => 0.06f + 0.045f * level;

@@ -40,8 +40,8 @@ public static class VorlinTemplate
         root.Transform.LocalScale = new Vector3(0.9f);
         var unit = root.AddComponent<VorlinRoot>();
         var collider = root.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0, 0.42f, 0);
-        collider.Size = new Vector3(0.56f, 0.86f, 0.56f);
+        collider.Center = new Vector3(0, 0.55f, 0);
+        collider.Size = new Vector3(0.7f, 1.1f, 0.7f);
 
         unit.vorlin = unit;
         unit.theCollider = collider;
@@ -80,7 +80,7 @@ public static class VorlinTemplate
         Part("Foot R", rig, FootMesh, new Vector3(0.075f, 0.045f, 0.01f), look.Dark);
         Part("Body", rig, BodyMesh, new Vector3(0, 0.26f, 0), look.Body);
         Part("Head", rig, HeadMesh, new Vector3(0, 0.56f, 0), look.Head);
-        Part("Pack", rig, PackMesh, new Vector3(0, 0.32f, -0.15f), look.Dark);
+        Part("Pack", rig, PackMesh, new Vector3(0, 0.32f, -0.15f), look.Pack);
 
         if (level >= 1) Part("Belt", rig, BeltMesh, new Vector3(0, 0.2f, 0), look.Accent);
         if (level >= 2)
@@ -100,8 +100,8 @@ public static class VorlinTemplate
         }
         if (level >= 5)
         {
-            Part("Fin L", rig, FinMesh, new Vector3(-0.1f, 0.44f, -0.2f), look.Accent).Transform.LocalEulerAngles = new Vector3(0, 0, 28);
-            Part("Fin R", rig, FinMesh, new Vector3(0.1f, 0.44f, -0.2f), look.Accent).Transform.LocalEulerAngles = new Vector3(0, 0, -28);
+            Part("Fin L", rig, FinMesh, new Vector3(-0.1f, 0.44f, -0.2f), look.Pack).Transform.LocalEulerAngles = new Vector3(0, 0, 28);
+            Part("Fin R", rig, FinMesh, new Vector3(0.1f, 0.44f, -0.2f), look.Pack).Transform.LocalEulerAngles = new Vector3(0, 0, -28);
         }
         if (level >= 6) Part("Core", rig, GemMesh, new Vector3(0, 0.34f, -0.2f), look.Light);
         if (level >= 7)
@@ -270,6 +270,8 @@ public static class VorlinTemplate
         public Material Head => Lit("head", Prismatic ? UnitLook.Prism[6] : Color.Lerp(Base, Color.White, 0.25f), Glow);
         public Material Limb => Lit("limb", Prismatic ? UnitLook.Prism[5] : Base * 0.82f, Glow);
         public Material Dark => Lit("dark", Color.Lerp(Base * 0.35f, GameSprites.Ink, 0.4f), Glow * 0.3f);
+        /// <summary>The backpack, the part the camera sees most of: the level's colour, deeper.</summary>
+        public Material Pack => Lit("pack", Prismatic ? UnitLook.Prism[0] : Color.Lerp(Base * 0.62f, GameSprites.Ink, 0.15f), Glow * 0.6f);
         public Material Accent => Lit("accent", Prismatic ? UnitLook.Prism[2] : Color.Lerp(Base, Color.White, 0.5f), Glow * 1.4f);
         public Material Light => Lit("light", UnitLook.LightOf(level), 1.6f);
 
