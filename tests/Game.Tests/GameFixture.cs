@@ -6,9 +6,10 @@ namespace Vorlin.Game.Tests;
 /// <summary>The whole game scene built headless on the virtual clock, over a save file the test may fill first.</summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture()
+    /// <summary>A fixture over a temporary data folder, or over <paramref name="dataPath"/> to carry a save across starts.</summary>
+    public GameFixture(string? dataPath = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataPath: dataPath);
         EventTracker.ResetForRun();
     }
 
@@ -43,6 +44,29 @@ public sealed class GameFixture : IDisposable
         obj.SetActive(true);
         return ball;
     }
+
+    public VorlinManager Units => ScriptManager.TheVorlinMgr!;
+
+    /// <summary>A unit of <paramref name="level"/> on a random free cell, placed as the unit purchase places it.</summary>
+    public VorlinRoot Place(VorlinLevel level) => PlaceOn(Units.PickLeftGrid()!, level);
+
+    /// <summary>The "Vorlin" template instantiated under the cell, the slot marked full, then the unit's set-up and the fever check.</summary>
+    public VorlinRoot PlaceOn(Transform cell, VorlinLevel level)
+    {
+        var made = Managers.Resource.InstantiateAsync("Vorlin", cell);
+        Assert.True(Host.AdvanceUntil(() => made.IsCompleted, 1), "the unit never arrived");
+        var unit = made.Result!.GetComponent<VorlinRoot>()!;
+        unit.curGrid = cell.GetComponent<Grid>();
+        unit.curGrid!.isFull = true;
+        unit.Init(level, (int)level, VorlinRoot.AttackOf((int)level));
+        Units.CheckFeverOn();
+        return unit;
+    }
+
+    public static Grid Slot(int gridNum) => Array.Find(ScriptManager.TheGridMgr!.theGrid, g => g.gridNum == gridNum)!;
+
+    /// <summary>The animator of the unit's shown model.</summary>
+    public static Animator AnimatorOf(VorlinRoot unit) => unit.animCtrl![unit.vorlinNum]!.animCtrl!;
 
     public void Dispose() => Host.Dispose();
 }

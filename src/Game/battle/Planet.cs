@@ -138,7 +138,8 @@ public sealed class Planet : Component
         if (holder != null) holder.curGameState = GameState.Wait;
         isDestroy = true;
         DestroyAllParts();
-        // The units' wait and the stop of the automatic shooting join with the units and the touch input.
+        ScriptManager.TheVorlinMgr?.Wait();
+        // The stop of the automatic shooting joins with the touch input.
         ScriptManager.TheSoundMgr?.PlayEffectSound(EffectSoundType.PlanetExplosion, 1.0f, false);
         var bang = await Managers.Resource.InstantiateAsync(BigBangAddress, Transform.Position, Quaternion.Identity, null);
         if (bang == null || this.IsNone()) return;

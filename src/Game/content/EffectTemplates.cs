@@ -16,7 +16,7 @@ public static class EffectTemplates
     private static readonly Color FusionCore = Color.FromHex("F6EEFF");
     private static readonly Color FusionGlow = Color.FromHex("B07CFF");
 
-    private static Mesh? ballMesh;
+    private static readonly Dictionary<float, Mesh> ballMeshes = new();
 
     public static void Register()
     {
@@ -31,14 +31,15 @@ public static class EffectTemplates
     {
         var go = new GameObject("ombrith") { Tag = Ombrith.OmbrithTag };
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = ballMesh ??= MeshFactory.IcoSphere(1f, 2);
+        // The thrower sets the ball's own scale (1, larger in the fever), so the size lives in the parts.
+        if (!ballMeshes.TryGetValue(radius, out var mesh)) ballMeshes[radius] = mesh = MeshFactory.IcoSphere(radius, 2);
+        renderer.Mesh = mesh;
         renderer.Material = new Material(core) { Name = "Ball", Unlit = true, Emission = core };
-        go.Transform.LocalScale = new Vector3(radius);
-        go.AddComponent<SphereCollider>().Radius = 1.2f;
+        go.AddComponent<SphereCollider>().Radius = 1.2f * radius;
 
         var halo = new GameObject("Glow");
         halo.Transform.SetParent(go.Transform, worldPositionStays: false);
-        halo.Transform.LocalScale = new Vector3(5f);
+        halo.Transform.LocalScale = new Vector3(5f * radius);
         var sprite = halo.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameSprites.Glow;
         sprite.Billboard = true;

@@ -8,6 +8,7 @@ public static class GameContent
     public static void Register()
     {
         Resources.Register(ResourcePath.EffectSound, EffectSoundTemplate);
+        VorlinTemplate.Register();
         PlanetTemplates.Register();
         DebrisTemplates.Register();
         EffectTemplates.Register();

@@ -59,9 +59,12 @@ public sealed class InGameManager : Component
         Managers.CreateInstance();
 
         // The managers' fixed order; those not yet in the game join at their place: the tutorial and the offers
-        // before the HUD, the board and the units between the HUD and the planets, then the touch input, the
-        // upgrades and the shop.
+        // before the HUD; the board before the unit manager, so the saved units start loading first and register
+        // once the unit manager has listed the free cells; then the planets, the touch input, the upgrades and
+        // the shop.
         ScriptManager.TheUiMgr?.Init();
+        ScriptManager.TheGridMgr?.Init();
+        ScriptManager.TheVorlinMgr?.Init();
         ScriptManager.ThePlanetMgr?.Init();
 
         AdMediation.Interstitials.Hidden += OnInterstitialHidden;
@@ -98,6 +101,7 @@ public sealed class InGameManager : Component
     /// <summary>Writes the progress to the save file.</summary>
     public void Save()
     {
+        ScriptManager.TheGridMgr?.Save();
         var data = ScriptManager.TheData;
         var hud = ScriptManager.TheUiMgr;
         if (hud != null)

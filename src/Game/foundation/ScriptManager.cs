@@ -13,8 +13,12 @@ public sealed class ScriptManager : Component
     private PoolManager? poolMgr;
     private SoundManager? soundMgr;
     private SettingManager? settingMgr;
+    private RvManager? rvMgr;
     private Data? data;
     private UiManager? uiMgr;
+    private GridManager? gridMgr;
+    private VorlinManager? vorlinMgr;
+    private TouchManager? touchMgr;
     private PlanetManager? planetMgr;
     private Planet? planet;
 
@@ -42,6 +46,11 @@ public sealed class ScriptManager : Component
         get { var r = Instance; return r == null ? Search<SettingManager>() : Find(ref r.settingMgr); }
     }
 
+    public static RvManager? TheRvMgr
+    {
+        get { var r = Instance; return r == null ? Search<RvManager>() : Find(ref r.rvMgr); }
+    }
+
     public static Data? TheData
     {
         get { var r = Instance; return r == null ? Search<Data>() : Find(ref r.data); }
@@ -50,6 +59,21 @@ public sealed class ScriptManager : Component
     public static UiManager? TheUiMgr
     {
         get { var r = Instance; return r == null ? Search<UiManager>() : Find(ref r.uiMgr); }
+    }
+
+    public static GridManager? TheGridMgr
+    {
+        get { var r = Instance; return r == null ? Search<GridManager>() : Find(ref r.gridMgr); }
+    }
+
+    public static VorlinManager? TheVorlinMgr
+    {
+        get { var r = Instance; return r == null ? Search<VorlinManager>() : Find(ref r.vorlinMgr); }
+    }
+
+    public static TouchManager? TheTouchMgr
+    {
+        get { var r = Instance; return r == null ? Search<TouchManager>() : Find(ref r.touchMgr); }
     }
 
     public static PlanetManager? ThePlanetMgr

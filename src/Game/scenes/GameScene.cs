@@ -6,10 +6,10 @@ namespace Vorlin.Game;
 
 /// <summary>
 /// Builds the game scene: every object, where it stands, and every value set in the scene. Read top to bottom it
-/// is the whole screen: the camera and lights, deep space, the managers, then the HUD canvas and its panels.
+/// is the whole screen: the camera and lights, deep space, the managers, then the HUD canvas, the board and the panels.
 /// The start-up driver is made last, so every manager it initialises already exists.
 /// </summary>
-public static class GameScene
+public static partial class GameScene
 {
     public const string Name = "InGame";
 
@@ -68,6 +68,8 @@ public static class GameScene
         var leaderboard = new GameObject("GameCenterHandler").AddComponent<GameCenterHandler>();
         leaderboard.leaderBoardAOS = "vorlin_total_damage";
         new GameObject("EventSystem").AddComponent<EventSystem>();
+        new GameObject("RvManager").AddComponent<RvManager>();
+        new GameObject("TouchManager").AddComponent<TouchManager>();
         // The progression makes each planet at PlanetPlace from its template.
         var planets = new GameObject("PlanetManager").AddComponent<PlanetManager>();
         planets.maxLvl = PlanetTemplateCount;
@@ -82,6 +84,7 @@ public static class GameScene
         leaderboard.gameCenterButton = leaderboardButton;
         BuildMoneyHud(hud.GameObject.AddComponent<UiManager>(), hudRoot, cam);
 
+        BuildBoard(hudRoot);
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();
 

@@ -66,8 +66,8 @@ public sealed partial class UiManager : Component
                 moneyTween = null;
                 moneyPanel.Transform.LocalScale = moneyPanelScale;
             }
-            // The fever's larger pulse (moneyPulseFeverScale) takes this place once the offers exist.
-            moneyTween = moneyPanel.Transform.TweenScale(moneyPulseScale, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+            bool fever = ScriptManager.TheRvMgr?.feverTimeState ?? false;
+            moneyTween = moneyPanel.Transform.TweenScale(fever ? moneyPulseFeverScale : moneyPulseScale, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         }
         if (moneyText != null) moneyText.String = NumberFormat.Short(money);
     }

@@ -65,12 +65,12 @@ public class SoundManagerTests : IDisposable
     [Fact]
     public void With_vibration_off_no_pulse_is_sent()
     {
-        Vorlin.Platform.Haptics.ResetCount();
+        global::Vorlin.Platform.Haptics.ResetCount();
         sound.HapticOn = false;
-        sound.Haptic(Vorlin.Platform.HapticKind.LightImpact);
-        Assert.Equal(0, Vorlin.Platform.Haptics.PulseCount);
+        sound.Haptic(global::Vorlin.Platform.HapticKind.LightImpact);
+        Assert.Equal(0, global::Vorlin.Platform.Haptics.PulseCount);
         sound.HapticOn = true;
-        sound.Haptic(Vorlin.Platform.HapticKind.LightImpact);
-        Assert.Equal(1, Vorlin.Platform.Haptics.PulseCount);
+        sound.Haptic(global::Vorlin.Platform.HapticKind.LightImpact);
+        Assert.Equal(1, global::Vorlin.Platform.Haptics.PulseCount);
     }
 }
