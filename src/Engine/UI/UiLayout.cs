@@ -43,6 +43,16 @@ public static class UiLayout
     /// <summary>The point, in the element's local canvas units (origin at its pivot), under a screen point.</summary>
     public static Vector2 ScreenToLocal(RectTransform rt, Vector2 screenPoint) => SpaceOf(rt).ToLocal(screenPoint);
 
+    /// <summary>The anchored position that puts the element's pivot on a screen point, with its parent where it is now.</summary>
+    public static Vector2 AnchoredPositionAt(RectTransform rt, Vector2 screenPoint)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        var parent = rt.Parent == null ? UiSpace.ScreenPixels : SpaceOf(rt.Parent);
+        var aMin = parent.RectMin + parent.RectSize * rt.AnchorMin;
+        var aMax = parent.RectMin + parent.RectSize * rt.AnchorMax;
+        return parent.ToLocal(screenPoint) - (aMin + (aMax - aMin) * rt.Pivot);
+    }
+
     /// <summary>
     /// Appends every graphic that the canvas draws, in drawing order: depth first, an object before its
     /// children, children in sibling order; later items are drawn on top. Graphics count when they are

@@ -102,7 +102,7 @@ public sealed class Planet : Component
         growTween = null;
         var holder = InGameManager.Instance;
         if (holder != null) holder.curGameState = GameState.Start;
-        // The tutorial's offer hints on the planet of level 1 join with the tutorial.
+        if (ScriptManager.ThePlanetMgr?.planetLvl == 1) ScriptManager.TheTutorialMgr?.AppearFeverAutoUI();
     }
 
     protected override void Update()

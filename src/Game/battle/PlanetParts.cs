@@ -56,8 +56,7 @@ public sealed class PlanetParts : Component
         if (!other.GameObject.CompareTag(Ombrith.OmbrithTag)) return;
         var ball = other.GameObject.GetComponent<Ombrith>();
         var at = other.Transform.Position;
-        // The power upgrade's level joins the damage once the upgrades exist.
-        long damage = ball?.damage ?? 0;
+        long damage = (ball?.damage ?? 0) + (ScriptManager.TheUpgrade?.powerUpgradeLvl ?? 0);
         GameCenterHandler.Instance?.AllHit(damage);
         var pools = PoolManager.Instance;
         pools?.Push(other.GameObject);

@@ -4,7 +4,7 @@ using Vorlin.Engine;
 namespace Vorlin.Game;
 
 /// <summary>The HUD's flat art, painted once on first use: round buttons, icons, panels and switches.</summary>
-public static class GameSprites
+public static partial class GameSprites
 {
     public static readonly Color Ink = Color.FromHex("1B1E3A");
     public static readonly Color Cream = Color.FromHex("FFF6E0");

@@ -58,14 +58,16 @@ public sealed class InGameManager : Component
         // needs them; a later first load through the hub finds it made.
         Managers.CreateInstance();
 
-        // The managers' fixed order; those not yet in the game join at their place: the tutorial and the offers
-        // before the HUD; the board before the unit manager, so the saved units start loading first and register
-        // once the unit manager has listed the free cells; then the planets, the touch input, the upgrades and
-        // the shop.
+        // The managers' fixed order. The tutorial comes first: the HUD and the upgrades read from it whether to load
+        // their saved values or to write their first-run ones. Those not yet in the game join at their place: the
+        // offers after the tutorial; the touch input before the upgrades and the shop last. The board comes before
+        // the unit manager, so the saved units start loading first and register once the free cells are listed.
+        ScriptManager.TheTutorialMgr?.Init();
         ScriptManager.TheUiMgr?.Init();
         ScriptManager.TheGridMgr?.Init();
         ScriptManager.TheVorlinMgr?.Init();
         ScriptManager.ThePlanetMgr?.Init();
+        ScriptManager.TheUpgrade?.Init();
 
         AdMediation.Interstitials.Hidden += OnInterstitialHidden;
         AdMediation.Interstitials.Displayed += OnInterstitialDisplayed;
@@ -122,7 +124,13 @@ public sealed class InGameManager : Component
     public void EventTraking(string value, string eventName, string parameterKey) =>
         EventTracker.LogCustomEvent(eventName, new Dictionary<string, string> { [parameterKey] = value + ab });
 
-    protected override void OnApplicationPause(bool paused) => Save();
+    // During the tutorial nothing is kept: a run closed inside it starts the tutorial again with first-run values.
+    protected override void OnApplicationPause(bool paused) => SaveAfterTutorial();
 
-    protected override void OnApplicationQuit() => Save();
+    protected override void OnApplicationQuit() => SaveAfterTutorial();
+
+    private void SaveAfterTutorial()
+    {
+        if (ScriptManager.TheTutorialMgr?.tutorialEnded ?? true) Save();
+    }
 }

@@ -13,6 +13,7 @@ public sealed class ScriptManager : Component
     private PoolManager? poolMgr;
     private SoundManager? soundMgr;
     private SettingManager? settingMgr;
+    private TutorialManager? tutorialMgr;
     private RvManager? rvMgr;
     private Data? data;
     private UiManager? uiMgr;
@@ -21,6 +22,7 @@ public sealed class ScriptManager : Component
     private TouchManager? touchMgr;
     private PlanetManager? planetMgr;
     private Planet? planet;
+    private Upgrade? upgrade;
 
     public static ScriptManager? Instance
     {
@@ -44,6 +46,11 @@ public sealed class ScriptManager : Component
     public static SettingManager? TheSettingMgr
     {
         get { var r = Instance; return r == null ? Search<SettingManager>() : Find(ref r.settingMgr); }
+    }
+
+    public static TutorialManager? TheTutorialMgr
+    {
+        get { var r = Instance; return r == null ? Search<TutorialManager>() : Find(ref r.tutorialMgr); }
     }
 
     public static RvManager? TheRvMgr
@@ -85,6 +92,11 @@ public sealed class ScriptManager : Component
     public static Planet? ThePlanet
     {
         get { var r = Instance; return r == null ? Search<Planet>() : Find(ref r.planet); }
+    }
+
+    public static Upgrade? TheUpgrade
+    {
+        get { var r = Instance; return r == null ? Search<Upgrade>() : Find(ref r.upgrade); }
     }
 
     private static T? Find<T>(ref T? cached) where T : Component

@@ -6,7 +6,8 @@ namespace Vorlin.Game;
 
 /// <summary>
 /// Builds the game scene: every object, where it stands, and every value set in the scene. Read top to bottom it
-/// is the whole screen: the camera and lights, deep space, the managers, then the HUD canvas, the board and the panels.
+/// is the whole screen: the camera and lights, deep space, the managers, then the HUD canvas, the board, the progression with its panels
+/// and the tutorial's hints, and the other panels.
 /// The start-up driver is made last, so every manager it initialises already exists.
 /// </summary>
 public static partial class GameScene
@@ -79,12 +80,17 @@ public static partial class GameScene
         hud.SortingOrder = 0;
         var hudRoot = hud.Transform;
 
+        // The left column: settings, no-ads and leaderboard; the tutorial keeps them off-screen until it slides them in.
         var settingButton = UiKit.Button("Setting Button", hudRoot, UiKit.TopLeft, new Vector2(85, -143), new Vector2(130, 130), GameSprites.SettingsButton);
+        var noAdsButton = UiKit.Button("No Ads Button", hudRoot, UiKit.TopLeft, new Vector2(80, -320), new Vector2(130, 130), GameSprites.NoAdsButton);
         var leaderboardButton = UiKit.Button("Leaderboard Button", hudRoot, UiKit.TopLeft, new Vector2(95, -630), new Vector2(130, 130), GameSprites.LeaderboardButton);
         leaderboard.gameCenterButton = leaderboardButton;
-        BuildMoneyHud(hud.GameObject.AddComponent<UiManager>(), hudRoot, cam);
+        var ui = hud.GameObject.AddComponent<UiManager>();
+        var planetHp = BuildMoneyHud(ui, hudRoot, cam);
 
         BuildBoard(hudRoot);
+        BuildProgression(ui, hudRoot, cam, new SideButtons((RectTransform)settingButton.Transform, (RectTransform)noAdsButton.Transform,
+            (RectTransform)leaderboardButton.Transform, planetHp));
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();
 
@@ -94,9 +100,10 @@ public static partial class GameScene
 
     /// <summary>
     /// The HUD's money and battle figures: the money panel at the top, the planet's health by the planet, the buy
-    /// button at the bottom, and the two particle effects that go with them in the 3D view behind the HUD.
+    /// button at the bottom, and the two particle effects that go with them in the 3D view behind the HUD. Returns
+    /// the planet's health panel, which the tutorial slides in.
     /// </summary>
-    private static void BuildMoneyHud(UiManager ui, Transform hudRoot, Camera cam)
+    private static RectTransform BuildMoneyHud(UiManager ui, Transform hudRoot, Camera cam)
     {
         var panel = UiKit.Image("Money Panel", hudRoot, UiKit.TopCenter, new Vector2(0, -120), new Vector2(520, 120), GameSprites.Pill);
         UiKit.Image("Coin", panel.Transform, UiKit.Center, new Vector2(-196, 4), new Vector2(92, 92), GameSprites.Coin);
@@ -116,6 +123,7 @@ public static partial class GameScene
         ui.buyText = UiKit.Text("Buy Text", buy.Transform, UiKit.Center, new Vector2(30, -22), new Vector2(240, 70), "Free", 56);
 
         ui.offlineRewardEffect = DollarShower(WorldBehind(cam, new Vector2(540, 1920 + 120), 9f));
+        return health.RectTransform;
     }
 
     /// <summary>The world point seen at a point of the 1080 x 1920 canvas, <paramref name="depth"/> units in front of the camera.</summary>

@@ -37,20 +37,38 @@ public sealed partial class UiManager : Component
     public Transform Root => root ?? Transform;
     public float AnimSpeed => animSpeed;
 
-    /// <summary>Loads the money, the animation speed and the unit price from the save file.</summary>
+    /// <summary>
+    /// Loads the money, the animation speed and the unit price, or, on a start before the tutorial has ended, writes
+    /// their first-run values and the time of this start; then wires the offline panel's buttons.
+    /// </summary>
     public void Init()
     {
         root = Transform;
-        // Until the tutorial exists every start counts as one after a finished tutorial: the saved values load.
         var data = ScriptManager.TheData!;
-        data.CheckData("Money", 300L);
-        money = data.GetData<long>("Money");
-        if (moneyText != null) moneyText.String = NumberFormat.Short(money);
-        data.CheckData("AnimSpeed", 0.8f);
-        animSpeed = data.GetData<float>("AnimSpeed");
-        data.CheckData("Buy", 0L);
-        buyMoney = data.GetData<long>("Buy");
-        if (buyText != null) buyText.String = buyMoney != 0 ? NumberFormat.Short(buyMoney) : "Free";
+        if (ScriptManager.TheTutorialMgr?.tutorialEnded ?? true)
+        {
+            data.CheckData("Money", 300L);
+            money = data.GetData<long>("Money");
+            if (moneyText != null) moneyText.String = NumberFormat.Short(money);
+            data.CheckData("AnimSpeed", 0.8f);
+            animSpeed = data.GetData<float>("AnimSpeed");
+            data.CheckData("Buy", 0L);
+            buyMoney = data.GetData<long>("Buy");
+            if (buyText != null) buyText.String = buyMoney != 0 ? NumberFormat.Short(buyMoney) : "Free";
+        }
+        else
+        {
+            data.SaveData("Money", 300L);
+            data.SaveData("AnimSpeed", 0.8f);
+            data.SaveData("Buy", 0L);
+            money = data.GetData<long>("Money");
+            if (moneyText != null) moneyText.String = money.ToString(CultureInfo.InvariantCulture);
+            buyMoney = data.GetData<long>("Buy");
+            if (buyText != null) buyText.String = "Free";
+            data.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
+        }
+        rewardOfflineButton?.OnClick.AddListener(OnRewardOfflineButton);
+        offlineButton?.OnClick.AddListener(OnOfflineButton);
     }
 
     /// <summary>The one money mutator: positive for income, negative for spending.</summary>

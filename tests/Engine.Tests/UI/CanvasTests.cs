@@ -30,6 +30,27 @@ public class CanvasTests
     }
 
     [Fact]
+    public void An_element_placed_at_a_screen_point_has_its_pivot_there_inside_a_scaled_offset_parent()
+    {
+        using var host = new HeadlessHost();
+        Screen.Width = 540;
+        Screen.Height = 960;
+        var canvas = UiFixture.Canvas();
+        var parent = UiFixture.Image(canvas, new Vector2(700, 500), new Vector2(300, 200));
+        parent.RectTransform.Pivot = new Vector2(0.2f, 0.7f);
+        parent.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        var hand = UiFixture.Image(parent, Vector2.Zero, new Vector2(80, 60));
+        hand.RectTransform.SetAnchor(new Vector2(1, 0));
+        hand.RectTransform.Pivot = new Vector2(0.25f, 1);
+
+        var at = new Vector2(123, 456);
+        hand.RectTransform.AnchoredPosition = UiLayout.AnchoredPositionAt(hand.RectTransform, at);
+        var rect = hand.ScreenRect;
+        Assert.Equal(at.X, rect.X + rect.Width * 0.25f, 3);
+        Assert.Equal(at.Y, rect.Y + rect.Height, 3);
+    }
+
+    [Fact]
     public void Stretched_element_follows_the_screen_when_the_window_changes()
     {
         using var host = new HeadlessHost();

@@ -27,18 +27,22 @@ public class PlanetTests
     }
 
     [Fact]
-    public void A_ball_hit_for_the_parts_health_breaks_it_for_good_and_a_bigger_hit_takes_only_the_rest()
+    public void A_ball_hit_for_its_damage_and_the_power_level_breaks_a_part_for_good_and_a_bigger_hit_takes_only_the_rest()
     {
         using var game = new GameFixture();
         var planet = game.Start();
         var hp = PlanetTemplates.PartHp(0);
+        ScriptManager.TheUpgrade!.powerUpgradeLvl = 3;
 
-        // A thrown ball reaches a part: it goes back to its pool, a flash shows, and the part and planet lose its damage.
-        var ball = game.Throw(damage: 2);
+        // A thrown ball reaches a part: it goes back to its pool, a flash shows, and the part and planet lose its
+        // damage plus the power level, which the damage total counts too.
+        var ball = game.Throw(damage: 1);
         long before = planet.MaxHp;
+        long total = GameCenterHandler.Instance!.hitDmg;
         Assert.True(game.Host.AdvanceUntil(() => !ball.GameObject.ActiveSelf, 2), "the ball never arrived");
-        Assert.Equal(before - 2, planet.MaxHp);
-        Assert.Contains(planet.planetParts, p => p.hp == hp - 2);
+        Assert.Equal(before - 4, planet.MaxHp);
+        Assert.Equal(total + 4, GameCenterHandler.Instance.hitDmg);
+        Assert.Contains(planet.planetParts, p => p.hp == hp - 4);
         Assert.Contains(planet.Transform.Children, c => c.GetComponent<Effect>() != null && c.GameObject.ActiveSelf);
 
         var exact = planet.planetParts[0];

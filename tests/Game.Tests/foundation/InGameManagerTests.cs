@@ -35,6 +35,7 @@ public class InGameManagerTests
     public void Pause_resume_and_quit_each_save_the_time_of_saving_and_the_damage_total()
     {
         using var host = new HeadlessHost(localStart: new DateTime(2026, 3, 4, 5, 6, 7));
+        SaveFile.Open(Data.DefaultFileName).Save("Tutorial", 1);
         Build(host);
         GameCenterHandler.Instance!.AllHit(12);
         Application.NotifyPause(true);

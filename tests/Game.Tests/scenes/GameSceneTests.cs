@@ -15,6 +15,14 @@ public class GameSceneTests
         host.Step(2);
     }
 
+    /// <summary>A start after the tutorial, once the fade and the side buttons' slide are over.</summary>
+    private static void BuildPastTutorial(HeadlessHost host)
+    {
+        SaveFile.Open(Data.DefaultFileName).Save("Tutorial", 1);
+        Build(host);
+        host.Advance(TutorialManager.FadeSeconds + TutorialManager.SlideSeconds + 0.1);
+    }
+
     private static void Click(HeadlessHost host, Vector2 at)
     {
         host.Pointer.Press(at);
@@ -44,7 +52,7 @@ public class GameSceneTests
         {
             using (var host = new HeadlessHost(dataPath: folder))
             {
-                Build(host);
+                BuildPastTutorial(host);
                 var settings = ScriptManager.TheSettingMgr!;
                 Click(host, SettingsButton);
                 Assert.True(settings.settingObj!.ActiveSelf);

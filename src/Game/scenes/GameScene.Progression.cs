@@ -1,0 +1,240 @@
+using System.Numerics;
+using Vorlin.Engine;
+
+namespace Vorlin.Game;
+
+public static partial class GameScene
+{
+    /// <summary>The HUD's side buttons, as the tutorial moves them.</summary>
+    private readonly record struct SideButtons(RectTransform Setting, RectTransform NoAds, RectTransform GameCenter, RectTransform PlanetHp);
+
+    /// <summary>
+    /// The progression on the HUD: the fever and auto-click offer buttons in the right column, the upgrade button with
+    /// the fusion offer above it at the bottom left and the shop at the bottom right; the upgrade and offline panels;
+    /// the tutorial with its hints over the HUD and the cover that fades out at start. The offers' and the shop's
+    /// buttons stand here; their handlers come with the offers and the shop.
+    /// </summary>
+    private static void BuildProgression(UiManager ui, Transform hudRoot, Camera cam, SideButtons side)
+    {
+        var fever = OfferButton("Fever Button", hudRoot, new Vector2(-98, -377), GameSprites.FeverButton);
+        var autoClick = OfferButton("Auto Click Button", hudRoot, new Vector2(-98, -612), GameSprites.AutoClickButton);
+        var upgradeButton = IconButton("Upgrade Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 170), 150, GameSprites.UpgradeButton, "UPGRADE");
+        var fusionButton = IconButton("Fusion Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 345), 136, GameSprites.FusionButton, "FUSION");
+        IconButton("Shop Button", hudRoot, UiKit.BottomRight, new Vector2(-110, 170), 150, GameSprites.ShopButton, "SHOP");
+
+        var upgrade = new GameObject("Upgrade").AddComponent<Upgrade>();
+        upgrade.upgradeButton = upgradeButton;
+        BuildUpgradePanel(upgrade, cam);
+        BuildOfflinePanel(ui);
+
+        var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        tutorial.upgradeButtonObj = upgradeButton.GameObject;
+        tutorial.fusionRvButtonObj = fusionButton.GameObject;
+        tutorial.settingRtf = side.Setting;
+        tutorial.noAdsRtf = side.NoAds;
+        tutorial.gameCenterRtf = side.GameCenter;
+        tutorial.rvFeverRtf = (RectTransform)fever.Transform;
+        tutorial.rvAutoClickRtf = (RectTransform)autoClick.Transform;
+        tutorial.planentHpRtf = side.PlanetHp;
+        BuildTutorialHints(tutorial, hudRoot);
+
+        var fadeCanvas = GameObject.CreateUI("Fade Canvas").AddComponent<Canvas>();
+        fadeCanvas.SortingOrder = 100;
+        var fade = UiKit.Fill("Fade", fadeCanvas.Transform).GameObject.AddComponent<Image>();
+        fade.Color = Color.Black;
+        fade.RaycastTarget = false;
+        tutorial.fadeImg = fade;
+    }
+
+    /// <summary>A round offer button of the right column with its countdown label under it ("Free" until the offers run it).</summary>
+    private static Button OfferButton(string name, Transform hudRoot, Vector2 position, Sprite face)
+    {
+        var button = UiKit.Button(name, hudRoot, UiKit.TopRight, position, new Vector2(160, 160), face);
+        UiKit.Text("Time Text", button.Transform, UiKit.Center, new Vector2(0, -96), new Vector2(180, 56), "Free", 42, GameSprites.Gold);
+        return button;
+    }
+
+    /// <summary>A round button with its caption across its lower edge.</summary>
+    private static Button IconButton(string name, Transform hudRoot, Vector2 anchor, Vector2 position, float size, Sprite face, string caption)
+    {
+        var button = UiKit.Button(name, hudRoot, anchor, position, new Vector2(size, size), face);
+        UiKit.Text("Caption", button.Transform, UiKit.BottomCenter, new Vector2(0, 4), new Vector2(220, 48), caption, 32);
+        return button;
+    }
+
+    /// <summary>
+    /// The upgrade panel over a dimmed screen: a title, a close button and three rows (power, speed, offline), each with
+    /// its picture, name, level, what a level does, the price on its buy button and the overlay that locks that button.
+    /// Each row's burst stands in the 3D view at the right end of its row, where it sprays out past the card.
+    /// </summary>
+    private static void BuildUpgradePanel(Upgrade upgrade, Camera cam)
+    {
+        var canvas = GameObject.CreateUI("Upgrade Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 20;
+        var panel = UiKit.Fill("Upgrade Panel", canvas.Transform);
+        UiKit.Dim("Dim", panel, 0.55f);
+        UiKit.Text("Title", panel, UiKit.Center, new Vector2(0, 500), new Vector2(700, 110), "UPGRADES", 78, GameSprites.Gold);
+        upgrade.upgradeCloseButton = UiKit.Button("Close Button", panel, UiKit.Center, new Vector2(370, 500), new Vector2(110, 110), GameSprites.CloseButton);
+
+        var power = UpgradeRow(upgrade, panel, cam, Upgrade.PowerIndex, 250, GameSprites.PowerIcon, "POWER", "Damage per hit", "+1", "$500");
+        upgrade.powerUpgradeLvlText = power.Level;
+        upgrade.powerStatText = power.Stat;
+        upgrade.powerUpgradeCostText = power.Price;
+        var speed = UpgradeRow(upgrade, panel, cam, Upgrade.SpeedIndex, 0, GameSprites.SpeedIcon, "SPEED", "Throwing speed", "1.00", "$500");
+        upgrade.speedUpgradeLvlText = speed.Level;
+        upgrade.speedStatText = speed.Stat;
+        upgrade.speedUpgradeCostText = speed.Price;
+        var offline = UpgradeRow(upgrade, panel, cam, Upgrade.OfflineIndex, -250, GameSprites.OfflineIcon, "OFFLINE", "Earnings while away", "Reward x5", "$200");
+        upgrade.offlineUpgradeLvlText = offline.Level;
+        upgrade.offlineStatText = offline.Stat;
+        upgrade.offlineUpgradeCostText = offline.Price;
+
+        upgrade.upgradePanel = panel.GameObject;
+        panel.GameObject.SetActive(false);
+    }
+
+    private readonly record struct RowTexts(Text Level, Text Stat, Text Price);
+
+    private static RowTexts UpgradeRow(Upgrade upgrade, Transform panel, Camera cam, int index, float y, Sprite icon, string name, string what, string stat, string price)
+    {
+        const float rowWidth = 780;
+        var row = UiKit.Image(name + " Row", panel, UiKit.Center, new Vector2(0, y), new Vector2(rowWidth, 220), GameSprites.Row, touchTarget: true).Transform;
+        UiKit.Image("Icon", row, UiKit.Center, new Vector2(-290, 0), new Vector2(150, 150), icon);
+        UiKit.Text("Name", row, UiKit.Center, new Vector2(-70, 52), new Vector2(260, 64), name, 50, alignment: TextAnchor.MiddleLeft);
+        var level = UiKit.Text("Level Text", row, UiKit.Center, new Vector2(100, 52), new Vector2(160, 64), "Lv.1", 42, GameSprites.Gold, TextAnchor.MiddleLeft);
+        UiKit.Text("What", row, UiKit.Center, new Vector2(-30, -6), new Vector2(340, 48), what, 30, GameSprites.Cream * 0.8f, TextAnchor.MiddleLeft, bold: false);
+        var statText = UiKit.Text("Stat Text", row, UiKit.Center, new Vector2(-30, -58), new Vector2(340, 56), stat, 44, GameSprites.Teal, TextAnchor.MiddleLeft);
+
+        var buy = UiKit.Button("Buy Button", row, UiKit.Center, new Vector2(265, -10), new Vector2(230, 130), GameSprites.WideButton("upgrade-buy", GameSprites.Green));
+        UiKit.Image("Coin", buy.Transform, UiKit.Center, new Vector2(-66, 4), new Vector2(56, 56), GameSprites.Coin);
+        var priceText = UiKit.Text("Price Text", buy.Transform, UiKit.Center, new Vector2(22, 4), new Vector2(150, 70), price, 42, GameSprites.Ink);
+        var block = UiKit.Image("Block", row, UiKit.Center, new Vector2(265, -10), new Vector2(230, 130), GameSprites.WideButton("upgrade-block", GameSprites.Ink), new Color(1, 1, 1, 0.72f), touchTarget: true);
+        UiKit.Image("Lock", block.Transform, UiKit.Center, new Vector2(-78, 6), new Vector2(40, 48), GameSprites.Lock);
+        block.GameObject.SetActive(false);
+
+        upgrade.upgradeListButton[index] = buy;
+        upgrade.upgradeBlockObj[index] = block.GameObject;
+        upgrade.upgradeEffect[index] = UpgradeBurst(name + " Upgrade Effect", WorldBehind(cam, new Vector2(540 + rowWidth / 2, 960 + y), 8f));
+        return new RowTexts(level, statText, priceText);
+    }
+
+    /// <summary>Gold sparks thrown out in every direction, played once per purchase.</summary>
+    private static ParticleSystem UpgradeBurst(string name, Vector3 at)
+    {
+        var ps = new GameObject(name).AddComponent<ParticleSystem>();
+        ps.Transform.Position = at;
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.Duration = 0.2f;
+        ps.RateOverTime = 0;
+        ps.AddBurst(0, 36);
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.15f;
+        ps.SimulationSpace = Space.World;
+        ps.StartLifetime = new FloatRange(0.45f, 0.8f);
+        ps.StartSpeed = new FloatRange(1.6f, 3.6f);
+        ps.StartSize = new FloatRange(0.14f, 0.3f);
+        ps.StartColor = new ColorRange(GameSprites.Gold, Color.FromHex("FFF3B0"));
+        ps.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
+        ps.SizeOverLifetimeEnd = 0.4f;
+        ps.GravityModifier = 0.35f;
+        ps.Sprite = GameSprites.Spark;
+        ps.MaxParticles = 72;
+        ps.Material.Blend = BlendMode.Additive;
+        return ps;
+    }
+
+    /// <summary>The money earned while away, offered once or three times over after an advert; hidden until offered.</summary>
+    private static void BuildOfflinePanel(UiManager ui)
+    {
+        var canvas = GameObject.CreateUI("Offline Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 25;
+        var panel = UiKit.Fill("Offline Reward Panel", canvas.Transform);
+        UiKit.Dim("Dim", panel);
+        var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 0), new Vector2(820, 920), GameSprites.Panel, touchTarget: true).Transform;
+        UiKit.Text("Title", card, UiKit.TopCenter, new Vector2(0, -100), new Vector2(740, 100), "WELCOME BACK!", 66, GameSprites.Gold);
+        UiKit.Text("Away", card, UiKit.TopCenter, new Vector2(0, -210), new Vector2(700, 100), "Your units kept fighting while you were away", 38, bold: false);
+        UiKit.Image("Coin", card, UiKit.Center, new Vector2(-200, 80), new Vector2(120, 120), GameSprites.Coin);
+        ui.offlineMoneyText = UiKit.Text("Offline Money Text", card, UiKit.Center, new Vector2(50, 84), new Vector2(420, 140), "0", 100, GameSprites.Gold);
+
+        var triple = UiKit.Button("Reward Offline Button", card, UiKit.Center, new Vector2(0, -130), new Vector2(560, 150), GameSprites.WideButton("offline-triple", GameSprites.Violet));
+        UiKit.Image("Video", triple.Transform, UiKit.Center, new Vector2(-170, 6), new Vector2(84, 63), GameSprites.VideoIcon);
+        UiKit.Text("Label", triple.Transform, UiKit.Center, new Vector2(40, 8), new Vector2(360, 90), "CLAIM x3", 56);
+        var plain = UiKit.Button("Offline Button", card, UiKit.Center, new Vector2(0, -310), new Vector2(400, 120), GameSprites.WideButton("offline-plain", GameSprites.Teal));
+        UiKit.Text("Label", plain.Transform, UiKit.Center, new Vector2(0, 6), new Vector2(360, 90), "CLAIM", 50, GameSprites.Ink);
+
+        ui.rewardOfflineButton = triple;
+        ui.offlineButton = plain;
+        ui.offlineRewardPanel = panel.GameObject;
+        panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The tutorial's hints over the HUD, each a hand and a caption at what it asks for: the buy button; the hand that
+    /// moves between two bought units; a tap on the planet; the leaderboard and the planet's health; the two offers.
+    /// None of them is a touch target, so touches go through them. All start hidden; the tutorial shows them.
+    /// </summary>
+    private static void BuildTutorialHints(TutorialManager tutorial, Transform hudRoot)
+    {
+        var hints = UiKit.Fill("Tutorial", hudRoot);
+
+        var buy = UiKit.Element("Buy Tutorial", hints, UiKit.BottomCenter, Vector2.Zero, Vector2.Zero);
+        Caption(buy, UiKit.Center, new Vector2(0, 450), 520, "Buy a unit!");
+        Hand("Hand", buy, UiKit.Center, new Vector2(70, 240), GameSprites.Pointing.Down).GameObject.AddComponent<TutClickHand>();
+        tutorial.buyTut = Hidden(buy);
+
+        // Placed by the tutorial on the first bought unit's screen point; the caption rides below the hand.
+        var merge = Hand("Merge Tutorial", hints, UiKit.BottomLeft, Vector2.Zero, GameSprites.Pointing.Up);
+        Caption(merge.Transform, UiKit.BottomCenter, new Vector2(30, -60), 600, "Drag onto the same unit!");
+        tutorial.mergeTut = Hidden(merge.Transform);
+
+        var click = UiKit.Element("Click Tutorial", hints, UiKit.Center, Vector2.Zero, Vector2.Zero);
+        Caption(click, UiKit.Center, new Vector2(0, -150), 640, "Tap anywhere to attack!");
+        Hand("Hand", click, UiKit.Center, new Vector2(150, 170), GameSprites.Pointing.Up).GameObject.AddComponent<TutClickHand>();
+        tutorial.clickTut = Hidden(click);
+
+        var ranking = UiKit.Element("Ranking Tutorial", hints, UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
+        PointingHand(ranking, new Vector2(180, -630), GameSprites.Pointing.Left, 30);
+        Caption(ranking, UiKit.Center, new Vector2(560, -630), 420, "Damage ranking");
+        var planetHp = UiKit.Element("Planet HP Tutorial", hints, UiKit.TopRight, Vector2.Zero, Vector2.Zero);
+        PointingHand(planetHp, new Vector2(-340, -975), GameSprites.Pointing.Right, -30);
+        Caption(planetHp, UiKit.Center, new Vector2(-720, -975), 420, "Planet HP");
+        tutorial.rankingPlanetHpTut = new[] { Hidden(ranking), Hidden(planetHp) };
+
+        var fever = UiKit.Element("Fever Tutorial", hints, UiKit.TopRight, Vector2.Zero, Vector2.Zero);
+        PointingHand(fever, new Vector2(-196, -377), GameSprites.Pointing.Right, -30);
+        Caption(fever, UiKit.Center, new Vector2(-560, -377), 400, "Free fever!");
+        var autoClick = UiKit.Element("Auto Click Tutorial", hints, UiKit.TopRight, Vector2.Zero, Vector2.Zero);
+        PointingHand(autoClick, new Vector2(-196, -612), GameSprites.Pointing.Right, -30);
+        Caption(autoClick, UiKit.Center, new Vector2(-580, -612), 440, "Free auto-click!");
+        tutorial.feverAutoTut = new[] { Hidden(fever), Hidden(autoClick) };
+    }
+
+    /// <summary>A hint hand whose fingertip stands at <paramref name="tip"/>.</summary>
+    private static Image Hand(string name, Transform parent, Vector2 anchor, Vector2 tip, GameSprites.Pointing pointing)
+    {
+        var hand = UiKit.Image(name, parent, anchor, tip, new Vector2(150, 150), GameSprites.Hand(pointing));
+        hand.RectTransform.Pivot = GameSprites.HandTip(pointing);
+        return hand;
+    }
+
+    /// <summary>A hand that keeps jabbing toward what it points at, <paramref name="reach"/> units back and forth.</summary>
+    private static void PointingHand(Transform parent, Vector2 tip, GameSprites.Pointing pointing, float reach)
+    {
+        var hand = Hand("Hand", parent, UiKit.Center, tip, pointing).GameObject.AddComponent<TutPointHand>();
+        hand.pointDir = PointAxis.x;
+        hand.move = tip.X + reach;
+    }
+
+    private static void Caption(Transform parent, Vector2 anchor, Vector2 position, float width, string text)
+    {
+        var pill = UiKit.Image("Caption", parent, anchor, position, new Vector2(width, 96), GameSprites.Callout);
+        UiKit.Text("Text", pill.Transform, UiKit.Center, new Vector2(0, 4), new Vector2(width - 40, 80), text, 42);
+    }
+
+    private static GameObject Hidden(Transform hint)
+    {
+        hint.GameObject.SetActive(false);
+        return hint.GameObject;
+    }
+}
