@@ -66,6 +66,7 @@ public sealed class InGameManager : Component
         ScriptManager.TheGridMgr?.Init();
         ScriptManager.TheVorlinMgr?.Init();
         ScriptManager.ThePlanetMgr?.Init();
+        ScriptManager.TheTouchMgr?.Init();
 
         AdMediation.Interstitials.Hidden += OnInterstitialHidden;
         AdMediation.Interstitials.Displayed += OnInterstitialDisplayed;

@@ -20,6 +20,9 @@ public sealed partial class UiManager : Component
     /// <summary>The dollar-bill effect (set in the scene).</summary>
     public ParticleSystem? offlineRewardEffect;
 
+    public VorlinLevel buyLevelType;
+    public int buyLevel;
+    public int buyAttack = 1;
     public Button? buyButton;
     public Image? buyButtonImg;
     public Text? buyText;
@@ -33,11 +36,15 @@ public sealed partial class UiManager : Component
     public Vector3 moneyPulseFeverScale = new(1.2f);
     public Vector3 moneyPanelScale = Vector3.One;
 
+    /// <summary>The picture of the unit the next purchase gives, one sprite per buy level (set in the scene).</summary>
+    public Image? buyImg;
+    public Sprite?[] buySpt = Array.Empty<Sprite?>();
+
     public long Money => money;
     public Transform Root => root ?? Transform;
     public float AnimSpeed => animSpeed;
 
-    /// <summary>Loads the money, the animation speed and the unit price from the save file.</summary>
+    /// <summary>Loads the money, the animation speed, the unit price and the buy level from the save file, and wires the buy button.</summary>
     public void Init()
     {
         root = Transform;
@@ -51,6 +58,9 @@ public sealed partial class UiManager : Component
         data.CheckData("Buy", 0L);
         buyMoney = data.GetData<long>("Buy");
         if (buyText != null) buyText.String = buyMoney != 0 ? NumberFormat.Short(buyMoney) : "Free";
+        LoadBuyLevel();
+
+        buyButton?.OnClick.AddListener(OnBuyButton);
     }
 
     /// <summary>The one money mutator: positive for income, negative for spending.</summary>
