@@ -98,7 +98,7 @@ public static partial class GameScene
         drag.AddComponent<BoxCollider>().Size = new Vector3(12, 0.02f, 10);
 
         // While a unit is carried the main board glows faintly, so the slots it may land on stand out.
-        var highlight = new Material(Color.FromHex("3ED6C5").WithAlpha(0.16f), BlendMode.Transparent) { Name = "Drag Panel", Unlit = true };
+        var highlight = new Material(Color.FromHex("3ED6C5").WithAlpha(0.22f), BlendMode.Transparent) { Name = "Drag Panel", Unlit = true };
         var dragPanel = new GameObject("Drag Panel");
         dragPanel.Transform.SetParent(root.Transform, worldPositionStays: false);
         dragPanel.Transform.LocalPosition = new Vector3(0, 0.02f, 0.5f * Row);
