@@ -15,10 +15,11 @@ public static class DebrisTemplates
 
     public static void Register()
     {
-        Register(ResourcePath.A1Parts, seed: 3, Color.FromHex("8C8478"), Color.Black);
-        Register(ResourcePath.A2Parts, seed: 5, Color.FromHex("6F645A"), Color.Black);
-        Register(ResourcePath.BParts, seed: 7, Color.FromHex("D3CABB"), Color.Black);
-        Register(ResourcePath.CParts, seed: 9, Color.FromHex("FFC46B"), Color.FromHex("8A4A08"));
+        // Neutral stone that suits every planet, still hot from the break.
+        Register(ResourcePath.A1Parts, seed: 3, Color.FromHex("8A7A6C"), Color.FromHex("5A2408"));
+        Register(ResourcePath.A2Parts, seed: 5, Color.FromHex("6F645A"), Color.FromHex("4A1C06"));
+        Register(ResourcePath.BParts, seed: 7, Color.FromHex("CFC2AE"), Color.FromHex("4A2A10"));
+        Register(ResourcePath.CParts, seed: 9, Color.FromHex("FFC46B"), Color.FromHex("A05A10"));
         Register(ResourcePath.MoneyParts, seed: 11, GameSprites.Gold, Color.FromHex("7A5A00"));
     }
 
@@ -29,8 +30,8 @@ public static class DebrisTemplates
     {
         if (!meshes.TryGetValue(path, out var mesh))
         {
-            // One wedge of a small cut sphere: a shard with an outer face and darker broken sides.
-            mesh = MeshFactory.SphereChunks(0.3f, 6, seed, jitter: 0.6f, thickness: 0.6f)[0].Mesh;
+            // One deep wedge of a small cut sphere: a chunky shard with an outer face and darker broken sides.
+            mesh = MeshFactory.SphereChunks(0.32f, 12, seed, jitter: 0.7f, thickness: 0.85f)[0].Mesh;
             meshes[path] = mesh;
         }
         var go = new GameObject("debris") { Layer = DebrisLayer };
@@ -42,9 +43,9 @@ public static class DebrisTemplates
         box.Center = mesh.Bounds.Center;
         box.Size = mesh.Bounds.Size;
         var body = go.AddComponent<Rigidbody>();
-        body.Mass = 1.6f;
+        body.Mass = 3f;
         body.UseGravity = false;
-        body.Drag = 1.1f;
+        body.Drag = 1.6f;
         body.AngularDrag = 0.4f;
         go.AddComponent<Parts>().fadeColor = color;
         go.SetActive(false);

@@ -24,35 +24,35 @@ public static class PlanetTemplates
 
     public static readonly PlanetLook[] Looks =
     {
-        new("Rock", 24, 11, 0.45f, 0.22f, PartLayout.Patches,
-            Color.FromHex("9C6B4A"), Color.FromHex("C49A6C"), Color.FromHex("6B4A3A"), Color.Black,
-            Color.FromHex("2B1A12"), Color.Black, 12, 10),
+        new("Rust", 24, 11, 0.45f, 0.22f, PartLayout.Patches,
+            Color.FromHex("B0643F"), Color.FromHex("D9A66E"), Color.FromHex("5C3A30"), Color.Black,
+            Color.FromHex("4A2A1A"), Color.FromHex("2A0E04"), 12, 10),
         new("Glacier", 28, 23, 0.6f, 0.2f, PartLayout.Caps,
-            Color.FromHex("7FBDEB"), Color.FromHex("EEF8FF"), Color.FromHex("4A86C5"), Color.FromHex("10243A"),
+            Color.FromHex("6FB2E6"), Color.FromHex("DCEEFA"), Color.FromHex("3C74B8"), Color.FromHex("0C1E34"),
             Color.FromHex("0E2238"), Color.FromHex("0A2A4A"), -10, 9),
         new("Jungle", 30, 37, 0.5f, 0.22f, PartLayout.Patches,
-            Color.FromHex("46A852"), Color.FromHex("2A7A3B"), Color.FromHex("2F72C0"), Color.Black,
-            Color.FromHex("10240F"), Color.Black, 15, 11),
+            Color.FromHex("3E9E4A"), Color.FromHex("9CCB5A"), Color.FromHex("2A68B8"), Color.Black,
+            Color.FromHex("1C3A18"), Color.FromHex("0A2008"), 15, 11),
         new("Lava", 26, 41, 0.55f, 0.25f, PartLayout.Patches,
-            Color.FromHex("3B2B2E"), Color.FromHex("5E3B33"), Color.FromHex("FF6A2A"), Color.FromHex("C8400A"),
+            Color.FromHex("3B2B2E"), Color.FromHex("6A3F33"), Color.FromHex("FF6A2A"), Color.FromHex("C8400A"),
             Color.FromHex("FF4A10"), Color.FromHex("E0400C"), -14, 10),
         new("Gas giant", 36, 53, 0.3f, 0.2f, PartLayout.Bands,
-            Color.FromHex("E2B07E"), Color.FromHex("C67A4A"), Color.FromHex("F4E1BF"), Color.Black,
-            Color.FromHex("3A2414"), Color.Black, 22, 12),
+            Color.FromHex("D69A62"), Color.FromHex("A95E36"), Color.FromHex("E2C08E"), Color.Black,
+            Color.FromHex("5A3418"), Color.FromHex("2A1004"), 22, 12),
         new("Crystal", 32, 67, 0.7f, 0.24f, PartLayout.Patches,
-            Color.FromHex("7C5CFF"), Color.FromHex("B89CFF"), Color.FromHex("5236C8"), Color.FromHex("3A1E9A"),
+            Color.FromHex("6A4AE8"), Color.FromHex("A98AF5"), Color.FromHex("3E26A8"), Color.FromHex("3A1E9A"),
             Color.FromHex("C7B3FF"), Color.FromHex("7A5AE0"), 8, 13),
         new("Dune", 34, 71, 0.5f, 0.2f, PartLayout.Bands,
-            Color.FromHex("E3B86F"), Color.FromHex("C98D4F"), Color.FromHex("F3DAA0"), Color.Black,
-            Color.FromHex("3A2412"), Color.Black, -18, 11),
+            Color.FromHex("D8A95E"), Color.FromHex("B07040"), Color.FromHex("E6C88A"), Color.Black,
+            Color.FromHex("5A3418"), Color.FromHex("2A1004"), -18, 11),
         new("Ocean", 38, 83, 0.55f, 0.2f, PartLayout.Caps,
-            Color.FromHex("2E6FD8"), Color.FromHex("F2F8FF"), Color.FromHex("5DBB63"), Color.Black,
+            Color.FromHex("2A62C8"), Color.FromHex("DDE9F5"), Color.FromHex("4FAE58"), Color.Black,
             Color.FromHex("0A1A3A"), Color.FromHex("06204A"), 18, 10),
         new("Toxic", 36, 97, 0.6f, 0.23f, PartLayout.Patches,
-            Color.FromHex("7FCB4A"), Color.FromHex("3E6B2A"), Color.FromHex("D4FF5A"), Color.FromHex("6A9A10"),
+            Color.FromHex("6FB840"), Color.FromHex("33582A"), Color.FromHex("D4FF5A"), Color.FromHex("6A9A10"),
             Color.FromHex("C6FF3A"), Color.FromHex("5C8A08"), -8, 12),
         new("Forge", 40, 101, 0.5f, 0.22f, PartLayout.Patches,
-            Color.FromHex("9A9FB5"), Color.FromHex("5E6378"), Color.FromHex("FFC93C"), Color.FromHex("C08A10"),
+            Color.FromHex("8A90A8"), Color.FromHex("4C5166"), Color.FromHex("FFC93C"), Color.FromHex("C08A10"),
             Color.FromHex("FF8A00"), Color.FromHex("E06A00"), 14, 14),
     };
 
@@ -75,26 +75,64 @@ public static class PlanetTemplates
     // Cutting a sphere costs far more than building objects, and a template is built again for every instance.
     private static readonly Dictionary<int, Cut> cuts = new();
 
-    private sealed record Cut(SphereChunk[] Chunks, Mesh[] Shapes, PlanetParts.PartsType[] Types, Mesh Core, Material[] Materials, Material CoreMaterial);
+    /// <summary>Each part a touch smaller than its cell, so thin dark seams show where the planet will break.</summary>
+    private const float PartScale = 0.965f;
+
+    private sealed record Cut(SphereChunk[] Chunks, Mesh[] Shapes, PlanetParts.PartsType[] Types, Material[] Materials, float[] Lift, Mesh Core, Material CoreMaterial);
 
     private static Cut CutOf(int number)
     {
         if (cuts.TryGetValue(number, out var cut)) return cut;
         var look = Looks[number];
-        var chunks = MeshFactory.SphereChunks(Radius, look.Parts, look.Seed, look.Jitter, look.Thickness);
+        // Finer faces than the cut needs: rounder part edges, and room for the surface's own light and dark.
+        var chunks = MeshFactory.SphereChunks(Radius, look.Parts, look.Seed, look.Jitter, look.Thickness, subdivisions: 4);
+        var surface = new SurfaceNoise(look.Seed, count: 7, frequency: 8f);
+        foreach (var chunk in chunks) Shade(look, surface, chunk);
         var shapes = new Mesh[chunks.Length];
         for (int k = 0; k < chunks.Length; k++) shapes[k] = ShapeOf(chunks[k]);
-        var materials = new[]
+        var types = TypesOf(look, chunks);
+        // Each part its own shade of its type and its own height, so the planet reads as a mosaic of pieces.
+        var rng = new ContentRandom(look.Seed * 7 + 1);
+        var materials = new Material[chunks.Length];
+        var lift = new float[chunks.Length];
+        for (int k = 0; k < chunks.Length; k++)
         {
-            new Material(look.A) { Name = look.Title + " A" },
-            new Material(look.B) { Name = look.Title + " B" },
-            new Material(look.C) { Name = look.Title + " C", Emission = look.GlowC },
-        };
+            var (color, glow) = types[k] switch
+            {
+                PlanetParts.PartsType.A => (look.A, Color.Black),
+                PlanetParts.PartsType.B => (look.B, Color.Black),
+                _ => (look.C, look.GlowC),
+            };
+            materials[k] = new Material((color * rng.Range(0.82f, 1.08f)).WithAlpha(1)) { Name = $"{look.Title} {types[k]}", Emission = glow };
+            lift[k] = rng.Range(-0.012f, 0.02f);
+        }
         var core = MeshFactory.Sphere(Radius * (1 - look.Thickness) * 0.985f, 32, 20);
         var coreMaterial = new Material(look.Core) { Name = look.Title + " core", Emission = look.CoreGlow };
-        cut = new Cut(chunks, shapes, TypesOf(look, chunks), core, materials, coreMaterial);
+        cut = new Cut(chunks, shapes, types, materials, lift, core, coreMaterial);
         cuts[number] = cut;
         return cut;
+    }
+
+    /// <summary>
+    /// Darkens and lightens the outer face of a part by where it lies on the planet: stripes across the bands of a
+    /// banded planet, soft mottling on the others. The cut faces keep their darker shade.
+    /// </summary>
+    private static void Shade(PlanetLook look, SurfaceNoise surface, SphereChunk chunk)
+    {
+        var mesh = chunk.Mesh;
+        var vertices = mesh.Vertices;
+        var colors = mesh.Colors.Length == vertices.Length ? (Color[])mesh.Colors.Clone() : Enumerable.Repeat(Color.White, vertices.Length).ToArray();
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            if (colors[i] != Color.White) continue;
+            var d = Vector3.Normalize(vertices[i] + chunk.Center);
+            float n = surface.At(d);
+            float shade = look.Layout == PartLayout.Bands
+                ? 0.9f + 0.13f * MathF.Sin(d.Y * 19f + n * 1.6f) + 0.04f * n
+                : Math.Clamp(0.9f + 0.2f * n, 0.66f, 1.1f);
+            colors[i] = new Color(shade, shade, shade);
+        }
+        mesh.Colors = colors;
     }
 
     /// <summary>
@@ -129,11 +167,12 @@ public static class PlanetTemplates
             var chunk = cut.Chunks[k];
             var part = new GameObject("Part " + k);
             part.Transform.SetParent(root.Transform, worldPositionStays: false);
-            part.Transform.LocalPosition = chunk.Center;
+            part.Transform.LocalPosition = chunk.Center * (1 + cut.Lift[k]);
+            part.Transform.LocalScale = new Vector3(PartScale);
             var type = cut.Types[k];
             var renderer = part.AddComponent<MeshRenderer>();
             renderer.Mesh = chunk.Mesh;
-            renderer.SharedMaterial = cut.Materials[(int)type - 1];
+            renderer.SharedMaterial = cut.Materials[k];
             var trigger = part.AddComponent<MeshCollider>();
             trigger.Mesh = cut.Shapes[k];
             trigger.IsTrigger = true;
@@ -186,15 +225,12 @@ public static class PlanetTemplates
     /// <summary>Each part's type from where it sits, so types form patches, bands or caps rather than noise.</summary>
     private static PlanetParts.PartsType[] TypesOf(PlanetLook look, SphereChunk[] chunks)
     {
+        // A pattern fine enough that every side of the planet shows all three types, with a little play per part.
+        var pattern = new SurfaceNoise(look.Seed, count: 4, frequency: 4.5f);
         var rng = new ContentRandom(look.Seed);
-        var waves = new (Vector3 dir, float phase)[3];
-        for (int i = 0; i < waves.Length; i++) waves[i] = (rng.Direction() * 2.6f, rng.Next() * MathF.Tau);
-        float Noise(Vector3 d)
-        {
-            float s = 0;
-            foreach (var (w, phase) in waves) s += MathF.Sin(Vector3.Dot(d, w) + phase);
-            return s;
-        }
+        var play = new float[chunks.Length];
+        for (int k = 0; k < play.Length; k++) play[k] = rng.Range(-0.5f, 0.5f);
+        float Noise(int k) => pattern.At(chunks[k].Direction) + play[k];
 
         var types = new PlanetParts.PartsType[chunks.Length];
         var open = new List<int>();
@@ -204,7 +240,7 @@ public static class PlanetTemplates
             if (look.Layout == PartLayout.Bands)
             {
                 // Five bands from pole to pole, their edges wavy.
-                float lat = (d.Y + 1) * 0.5f + Noise(d) * 0.04f;
+                float lat = (d.Y + 1) * 0.5f + pattern.At(d) * 0.04f;
                 int band = Math.Clamp((int)(lat * 5), 0, 4);
                 types[k] = band switch { 0 or 4 => PlanetParts.PartsType.A, 1 or 3 => PlanetParts.PartsType.B, _ => PlanetParts.PartsType.C };
                 continue;
@@ -218,7 +254,7 @@ public static class PlanetTemplates
         }
 
         // Patches: the lowest half of the noise is the ground (A), the rest splits into the second shade and the accent.
-        open.Sort((a, b) => Noise(chunks[a].Direction).CompareTo(Noise(chunks[b].Direction)));
+        open.Sort((a, b) => Noise(a).CompareTo(Noise(b)));
         bool caps = look.Layout == PartLayout.Caps;
         for (int i = 0; i < open.Count; i++)
         {
