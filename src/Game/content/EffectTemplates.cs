@@ -160,6 +160,8 @@ public static class EffectTemplates
         stars.SizeOverLifetimeEnd = 0.2f;
         stars.ColorOverLifetimeEnd = Color.FromHex("FF8A1C").WithAlpha(0);
 
+        // The burst fires as the object is made, before it is placed: in the object's own space it moves with it.
+        foreach (var ps in new[] { bloom, ring, stars }) ps.SimulationSpace = Space.Self;
         root.AddComponent<TimedRemoval>().lifetime = 1f;
         return root;
     }

@@ -81,5 +81,13 @@ public class OpeningSnapshotTests
         }
         Assert.True(hud.money > money);
         Assert.True(snapshot.SavePng(Display.PicturePath("opening-4-throwing")).CountColors() > 200);
+
+        // One more purchase leaves less than the next price: the button greys.
+        Click(host, buy);
+        Assert.True(host.AdvanceUntil(() => units.VorlinCount() == 3, 1));
+        host.Advance(0.3);
+        Assert.True(hud.money < hud.BuyMoney);
+        Assert.Equal(hud.buyUnaffordableColor, hud.buyButtonImg!.Color);
+        snapshot.SavePng(Display.PicturePath("opening-5-short"));
     }
 }
