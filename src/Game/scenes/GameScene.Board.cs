@@ -106,10 +106,11 @@ public static partial class GameScene
         dragPanel.SetActive(false);
         touch.dragPanelObj = dragPanel;
 
-        // Dropping a unit here deletes it: close to the camera, behind the trash picture at the bottom centre.
+        // Dropping a unit here deletes it: close to the camera, behind the trash picture at the bottom centre, in the
+        // band between the advert banner and the lowest slots, so a drop on a slot is never taken for the trash.
         var trash = new GameObject("Trash Zone") { Layer = TrashLayer };
         trash.Transform.Position = TrashZonePlace;
-        trash.AddComponent<BoxCollider>().Size = new Vector3(0.66f, 0.66f, 0.05f);
+        trash.AddComponent<BoxCollider>().Size = new Vector3(0.34f, 0.3f, 0.05f);
 
         var dollars = new ParticleSystem[3];
         for (int i = 0; i < dollars.Length; i++) dollars[i] = DollarBurst("Dollar Effect " + i, board.Transform, new Vector3((i - 1) * 1.3f, 0.7f, 0.6f - Math.Abs(i - 1) * 0.3f));

@@ -112,9 +112,10 @@ public static partial class GameScene
         ui.planetCombatText = UiKit.Text("Planet HP Text", health.Transform, UiKit.Center, new Vector2(28, 4), new Vector2(220, 80), "0", 48);
         ui.planetCombatEffect = HitSparkle(WorldBehind(cam, new Vector2(1080 - 175, 1920 - 975), 8f));
 
-        var buy = UiKit.Button("Buy Button", hudRoot, UiKit.BottomCenter, new Vector2(0, 180), new Vector2(480, 170), GameSprites.WideButton("buy", GameSprites.Teal));
+        // Its lower edge clears the advert banner along the bottom of the screen.
+        var buy = UiKit.Button("Buy Button", hudRoot, UiKit.BottomCenter, new Vector2(0, 232), new Vector2(480, 150), GameSprites.WideButton("buy", GameSprites.Teal));
         // The picture of the unit the next purchase gives on the left; the label and the price beside it.
-        ui.buyImg = UiKit.Image("Buy Unit Image", buy.Transform, UiKit.Center, new Vector2(-150, 4), new Vector2(150, 150), UnitSprites.PortraitOf(0));
+        ui.buyImg = UiKit.Image("Buy Unit Image", buy.Transform, UiKit.Center, new Vector2(-150, 2), new Vector2(138, 138), UnitSprites.PortraitOf(0));
         ui.buySpt = UnitSprites.Portraits(UiManager.MaxBuyLevel + 1);
         UiKit.Text("Buy Label", buy.Transform, UiKit.Center, new Vector2(70, 36), new Vector2(300, 60), "BUY UNIT", 38, GameSprites.Ink);
         UiKit.Image("Buy Coin", buy.Transform, UiKit.Center, new Vector2(-6, -24), new Vector2(60, 60), GameSprites.Coin);
@@ -132,7 +133,7 @@ public static partial class GameScene
     private static GameObject TrashPicture(Transform hudRoot, Camera cam)
     {
         var seen = cam.WorldToScreenPoint(TrashZonePlace);
-        var picture = UiKit.Image("Trash UI", hudRoot, UiKit.BottomCenter, new Vector2(0, seen.Y / Screen.Height * 1920f), new Vector2(260, 260), GameSprites.TrashBin);
+        var picture = UiKit.Image("Trash UI", hudRoot, UiKit.BottomCenter, new Vector2(0, seen.Y / Screen.Height * 1920f), new Vector2(180, 180), GameSprites.TrashBin);
         picture.GameObject.SetActive(false);
         return picture.GameObject;
     }
