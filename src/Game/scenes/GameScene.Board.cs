@@ -10,7 +10,7 @@ public static partial class GameScene
     public const int TrashLayer = 13;
 
     /// <summary>The board stands low in front of the camera, tilted toward it so every row shows.</summary>
-    public static readonly Vector3 BoardCentre = new(0, -2.3f, -3f);
+    public static readonly Vector3 BoardCentre = new(0, -1.85f, -3f);
     public const float BoardTilt = 32f;
 
     private const float Column = 0.72f;

@@ -108,7 +108,7 @@ public static partial class GameScene
         ui.planetCombatText = UiKit.Text("Planet HP Text", health.Transform, UiKit.Center, new Vector2(28, 4), new Vector2(220, 80), "0", 48);
         ui.planetCombatEffect = HitSparkle(WorldBehind(cam, new Vector2(1080 - 175, 1920 - 975), 8f));
 
-        var buy = UiKit.Button("Buy Button", hudRoot, UiKit.BottomCenter, new Vector2(0, 180), new Vector2(480, 170), GameSprites.WideButton("buy", GameSprites.Teal));
+        var buy = UiKit.Button("Buy Button", hudRoot, UiKit.BottomCenter, new Vector2(0, 245), new Vector2(480, 170), GameSprites.WideButton("buy", GameSprites.Teal));
         UiKit.Text("Buy Label", buy.Transform, UiKit.Center, new Vector2(0, 36), new Vector2(440, 60), "BUY UNIT", 38, GameSprites.Ink);
         UiKit.Image("Buy Coin", buy.Transform, UiKit.Center, new Vector2(-92, -24), new Vector2(64, 64), GameSprites.Coin);
         ui.buyButton = buy;
