@@ -10,11 +10,11 @@ public static partial class GameScene
     public const int TrashLayer = 13;
 
     /// <summary>The board stands low in front of the camera, tilted toward it so every row shows.</summary>
-    public static readonly Vector3 BoardCentre = new(0, -2.3f, -3f);
+    public static readonly Vector3 BoardCentre = new(0, -1.85f, -3f);
     public const float BoardTilt = 32f;
 
-    /// <summary>Where the trash zone stands: close to the camera, low in the view, under the trash picture.</summary>
-    public static readonly Vector3 TrashZonePlace = new(0, -1.32f, -9f);
+    /// <summary>Where the trash zone stands: close to the camera, low in the view where the buy button is, under the trash picture.</summary>
+    public static readonly Vector3 TrashZonePlace = new(0, -1.29f, -9f);
 
     private const float Column = 0.72f;
     private const float Row = 0.8f;

@@ -113,9 +113,9 @@ public static partial class GameScene
         ui.planetCombatEffect = HitSparkle(WorldBehind(cam, new Vector2(1080 - 175, 1920 - 975), 8f));
 
         // Its lower edge clears the advert banner along the bottom of the screen.
-        var buy = UiKit.Button("Buy Button", hudRoot, UiKit.BottomCenter, new Vector2(0, 232), new Vector2(480, 150), GameSprites.WideButton("buy", GameSprites.Teal));
+        var buy = UiKit.Button("Buy Button", hudRoot, UiKit.BottomCenter, new Vector2(0, 245), new Vector2(480, 170), GameSprites.WideButton("buy", GameSprites.Teal));
         // The picture of the unit the next purchase gives on the left; the label and the price beside it.
-        ui.buyImg = UiKit.Image("Buy Unit Image", buy.Transform, UiKit.Center, new Vector2(-150, 2), new Vector2(138, 138), UnitSprites.PortraitOf(0));
+        ui.buyImg = UiKit.Image("Buy Unit Image", buy.Transform, UiKit.Center, new Vector2(-150, 4), new Vector2(146, 146), UnitSprites.PortraitOf(0));
         ui.buySpt = UnitSprites.Portraits(UiManager.MaxBuyLevel + 1);
         UiKit.Text("Buy Label", buy.Transform, UiKit.Center, new Vector2(70, 36), new Vector2(300, 60), "BUY UNIT", 38, GameSprites.Ink);
         UiKit.Image("Buy Coin", buy.Transform, UiKit.Center, new Vector2(-6, -24), new Vector2(60, 60), GameSprites.Coin);
