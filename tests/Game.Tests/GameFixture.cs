@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvolt;
 using Vorlin.Engine;
 
@@ -10,7 +11,8 @@ public sealed class GameFixture : IDisposable
     public GameFixture(string? dataPath = null)
     {
         Host = new HeadlessHost(dataPath: dataPath);
-        EventTracker.ResetForRun();
+        // A run without the publisher SDK: no advert of an earlier test's run can show here.
+        Quillan.ResetForRun();
     }
 
     public HeadlessHost Host { get; }
@@ -38,7 +40,7 @@ public sealed class GameFixture : IDisposable
     public Ombrith Throw(long damage, string path = ResourcePath.ShotEffect)
     {
         var obj = Pools.Pop(path)!;
-        obj.Transform.Position = new System.Numerics.Vector3(0.4f, -3f, -5f);
+        obj.Transform.Position = new Vector3(0.4f, -3f, -5f);
         var ball = obj.GetComponent<Ombrith>()!;
         ball.damage = damage;
         obj.SetActive(true);
@@ -46,6 +48,46 @@ public sealed class GameFixture : IDisposable
     }
 
     public VorlinManager Units => ScriptManager.TheVorlinMgr!;
+    public TouchManager Touch => ScriptManager.TheTouchMgr!;
+
+    /// <summary>Where a world point is seen, in the pointer's screen pixels (origin bottom-left).</summary>
+    public static Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public static Vector2 ScreenOf(VorlinRoot unit) => ScreenOf(unit.theCollider!.Bounds.Center);
+
+    public static Vector2 ScreenOf(Grid slot) => ScreenOf(slot.Transform.Position);
+
+    /// <summary>Presses at <paramref name="at"/>, keeps the pointer down for <paramref name="seconds"/> and releases it there.</summary>
+    public void Click(Vector2 at, double seconds = 0)
+    {
+        Host.Pointer.Press(at);
+        Host.Step();
+        Host.Advance(seconds);
+        Host.Pointer.Release(at);
+        Host.Step();
+    }
+
+    /// <summary>Picks the unit up with a press held past the pick-up time and carries it to <paramref name="to"/>, still held.</summary>
+    public void Carry(VorlinRoot unit, Vector2 to)
+    {
+        Host.Pointer.Press(ScreenOf(unit));
+        Host.Step();
+        Host.Advance(0.3);
+        Host.Pointer.MoveTo(to);
+        Host.Step();
+    }
+
+    /// <summary>Carries the unit to <paramref name="to"/> and lets go there.</summary>
+    public void DragTo(VorlinRoot unit, Vector2 to)
+    {
+        Carry(unit, to);
+        Host.Pointer.Release(to);
+        Host.Step();
+    }
 
     /// <summary>A unit of <paramref name="level"/> on a random free cell, placed as the unit purchase places it.</summary>
     public VorlinRoot Place(VorlinLevel level) => PlaceOn(Units.PickLeftGrid()!, level);

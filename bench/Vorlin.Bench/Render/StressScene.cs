@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorlin.Desktop.Demo;
 using Vorlin.Engine;
 
 namespace Vorlin.Bench.Render;
@@ -21,25 +20,23 @@ public static class StressScene
         var list = new List<StressObject>();
         var planetSpin = static (double t) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(t * 0.35));
 
-        const int bands = 5, sectors = 6, rings = 20, segments = 36;
         Color[] crust = { new(0.62f, 0.45f, 0.3f), new(0.52f, 0.36f, 0.24f), new(0.7f, 0.55f, 0.38f) };
-        for (int b = 0; b < bands; b++)
+        var chunks = MeshFactory.SphereChunks(2.2f, Chunks, seed: 3);
+        for (int i = 0; i < chunks.Length; i++)
         {
-            for (int s = 0; s < sectors; s++)
+            // A chunk's mesh is built about its own middle, which turns with the planet.
+            var middle = chunks[i].Center;
+            list.Add(new StressObject
             {
-                var mesh = DemoMeshes.SpherePatch(2.2f, b * rings / bands, (b + 1) * rings / bands, s * segments / sectors, (s + 1) * segments / sectors, rings, segments, $"Chunk {b}-{s}");
-                list.Add(new StressObject
-                {
-                    Name = mesh.Name,
-                    Mesh = mesh,
-                    Material = new Material(crust[(b + s) % crust.Length]),
-                    PositionAt = _ => PlanetCenter,
-                    RotationAt = planetSpin,
-                });
-            }
+                Name = $"Chunk {i}",
+                Mesh = chunks[i].Mesh,
+                Material = new Material(crust[i % crust.Length]),
+                PositionAt = t => PlanetCenter + Vector3.Transform(middle, planetSpin(t)),
+                RotationAt = planetSpin,
+            });
         }
 
-        var unitMesh = DemoMeshes.Sphere(0.5f, 16, 16, "Unit");
+        var unitMesh = MeshFactory.Sphere(0.5f, 16, 16);
         Color[] levels = { new(0.45f, 0.5f, 0.58f), new(0.3f, 0.8f, 0.4f), new(0.2f, 0.75f, 0.75f), new(0.3f, 0.5f, 1f), new(0.45f, 0.35f, 0.95f), new(0.7f, 0.35f, 0.9f) };
         var unitMaterials = levels.Select(c => new Material(c)).ToArray();
         var unitPlaces = new List<Vector3>();
@@ -61,7 +58,7 @@ public static class StressScene
 
         if (withProjectiles)
         {
-            var ball = DemoMeshes.Sphere(0.08f, 16, 16, "Projectile");
+            var ball = MeshFactory.Sphere(0.08f, 16, 16);
             var glow = new Material(new Color(0.6f, 0.85f, 1f)) { Emission = new Color(0.5f, 0.7f, 1f) };
             for (int i = 0; i < Projectiles; i++)
             {
@@ -84,7 +81,7 @@ public static class StressScene
             }
         }
 
-        var cube = DemoMeshes.Cube(0.22f, "Debris");
+        var cube = MeshFactory.Box(0.22f);
         var rock = new Material(new Color(0.5f, 0.38f, 0.28f));
         for (int i = 0; i < Debris; i++)
         {

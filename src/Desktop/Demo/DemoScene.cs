@@ -1,16 +1,20 @@
 using System.Numerics;
 using Vorlin.Engine;
+using Vorlin.Game;
 
 namespace Vorlin.Desktop.Demo;
 
 /// <summary>
-/// The scene the window shows until the game scene exists: a lit, spinning planet of crust chunks over a
-/// dark core, a warm key light and a cool fill, glass cubes and glowing orbs. Particles, a button with a
-/// click counter and an animated capsule join it when those engine parts land.
+/// A scene that shows every drawer at work, for the window tests and for a look at the renderer: a lit,
+/// spinning planet of crust chunks over a glowing core, a warm key light and a cool fill, glass cubes, glowing
+/// orbs with trails, a capsule moved by an animator, a burst of sparks wherever the pointer presses, and a HUD
+/// with a title, a button that counts its clicks and a bar that fills with them.
 /// </summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
+
+    public static readonly Vector3 PlanetCenter = new(0, 1.6f, 0);
 
     /// <summary>Registers the demo as the next scene (scene 0 in a fresh host) and returns its index.</summary>
     public static int Register() => SceneManager.Register(Name, Build);
@@ -26,9 +30,12 @@ public static class DemoScene
         AddLight("Key Light", new Vector3(0.55f, -0.5f, 0.65f), new Color(1f, 0.93f, 0.8f), 1.1f);
         AddLight("Fill Light", new Vector3(-0.8f, 0.25f, 0.4f), new Color(0.5f, 0.62f, 1f), 0.35f);
 
-        BuildPlanet(new Vector3(0, 1.6f, 0), 2.1f);
+        BuildPlanet(PlanetCenter, 2.1f);
         BuildGlass();
-        BuildOrbs(new Vector3(0, 1.6f, 0));
+        BuildOrbs(PlanetCenter);
+        BuildCapsule(new Vector3(0, -2.5f, -1f));
+        BuildBurst();
+        BuildHud();
     }
 
     private static void AddLight(string name, Vector3 direction, Color color, float intensity)
@@ -50,36 +57,30 @@ public static class DemoScene
         planet.Transform.SetParent(tilt.Transform, worldPositionStays: false);
         planet.AddComponent<Spinner>().DegreesPerSecond = 24f;
 
+        const float thickness = 0.2f;
         var core = new GameObject("Core");
         core.Transform.SetParent(planet.Transform, worldPositionStays: false);
-        Draw(core, DemoMeshes.Sphere(radius * 0.93f, 24, 32, "Core"), new Material(new Color(0.22f, 0.1f, 0.06f)) { Emission = new Color(0.25f, 0.07f, 0.02f) });
+        Draw(core, MeshFactory.Sphere(radius * (1 - thickness), 32, 24), new Material(new Color(0.22f, 0.1f, 0.06f)) { Emission = new Color(0.25f, 0.07f, 0.02f) });
 
-        // Crust chunks: 4 bands of latitude by 6 of longitude, each its own mesh, shaded by band and alternating.
         Color[] palette =
         {
             new(0.62f, 0.45f, 0.3f), new(0.52f, 0.36f, 0.24f), new(0.7f, 0.55f, 0.38f), new(0.45f, 0.32f, 0.22f),
         };
-        const int rings = 24, segments = 36, bands = 4, sectors = 6;
-        for (int b = 0; b < bands; b++)
+        var chunks = MeshFactory.SphereChunks(radius, 24, seed: 7, thickness: thickness);
+        for (int i = 0; i < chunks.Length; i++)
         {
-            for (int s = 0; s < sectors; s++)
-            {
-                var chunk = new GameObject($"Chunk {b}-{s}");
-                chunk.Transform.SetParent(planet.Transform, worldPositionStays: false);
-                var mesh = DemoMeshes.SpherePatch(radius, b * rings / bands, (b + 1) * rings / bands, s * segments / sectors, (s + 1) * segments / sectors, rings, segments, chunk.Name);
-                var color = palette[(b + s) % palette.Length];
-                Draw(chunk, mesh, new Material(color));
-                // Each chunk shrinks a little toward its own middle: the gaps show the glowing core.
-                const float k = 0.97f;
-                chunk.Transform.LocalPosition = mesh.Bounds.Center * (1 - k);
-                chunk.Transform.LocalScale = new Vector3(k);
-            }
+            var chunk = new GameObject($"Chunk {i}");
+            chunk.Transform.SetParent(planet.Transform, worldPositionStays: false);
+            Draw(chunk, chunks[i].Mesh, new Material(palette[i % palette.Length]));
+            // A chunk's mesh is built about its own middle, where it stands; shrunk a little there, the gaps show the glowing core.
+            chunk.Transform.LocalPosition = chunks[i].Center;
+            chunk.Transform.LocalScale = new Vector3(0.97f);
         }
     }
 
     private static void BuildGlass()
     {
-        var cube = DemoMeshes.Cube(0.9f, "Glass Cube");
+        var cube = MeshFactory.Box(0.9f);
         Color[] tints = { new(1f, 0.3f, 0.35f, 0.5f), new(0.3f, 1f, 0.5f, 0.5f), new(0.35f, 0.55f, 1f, 0.5f) };
         for (int i = 0; i < tints.Length; i++)
         {
@@ -95,7 +96,9 @@ public static class DemoScene
 
     private static void BuildOrbs(Vector3 center)
     {
-        var orb = DemoMeshes.Sphere(0.22f, 8, 12, "Orb");
+        var orb = MeshFactory.Sphere(0.22f, 12, 8);
+        var glow = new Material(new Color(1f, 0.55f, 0.2f, 0.9f), BlendMode.Additive) { Unlit = true, Emission = new Color(0.4f, 0.15f, 0.05f) };
+        var streak = new Material(Color.White, BlendMode.Additive) { Name = "Orb Trail", Unlit = true };
         for (int i = 0; i < 3; i++)
         {
             var go = new GameObject($"Orb {i}");
@@ -105,13 +108,80 @@ public static class DemoScene
             orbit.StartDegrees = 120f * i;
             orbit.DegreesPerSecond = 50f;
             orbit.TiltDegrees = -20f;
-            var material = new Material(new Color(1f, 0.55f, 0.2f, 0.9f), BlendMode.Additive)
-            {
-                Unlit = true,
-                Emission = new Color(0.4f, 0.15f, 0.05f),
-            };
-            Draw(go, orb, material);
+            Draw(go, orb, glow);
+            var trail = go.AddComponent<TrailRenderer>();
+            trail.SharedMaterial = streak;
+            trail.Time = 0.7f;
+            trail.StartWidth = 0.32f;
+            trail.EndWidth = 0f;
+            trail.StartColor = new Color(1f, 0.75f, 0.35f, 0.9f);
+            trail.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
         }
+    }
+
+    private static void BuildCapsule(Vector3 place)
+    {
+        var go = new GameObject("Capsule");
+        go.Transform.Position = place;
+        Draw(go, MeshFactory.Capsule(0.32f, 1.2f, 20), new Material(new Color(0.25f, 0.8f, 0.75f)) { Emission = new Color(0.02f, 0.08f, 0.08f) });
+        var clip = new AnimationClip("Bob", 2f, loop: true)
+            .AnimatePosition("", (0f, place), (0.5f, place + new Vector3(0.9f, 0.35f, 0)), (1f, place), (1.5f, place + new Vector3(-0.9f, 0.35f, 0)), (2f, place))
+            .AnimateEulerAngles("", (0f, new Vector3(0, 0, 0)), (0.5f, new Vector3(0, 90, -25)), (1f, new Vector3(0, 180, 0)), (1.5f, new Vector3(0, 270, 25)), (2f, new Vector3(0, 360, 0)));
+        var controller = new AnimatorController("Capsule");
+        controller.AddState("Bob", clip);
+        go.AddComponent<Animator>().Controller = controller;
+    }
+
+    private static void BuildBurst()
+    {
+        var go = new GameObject("Click Burst");
+        var sparks = go.AddComponent<ParticleSystem>();
+        sparks.PlayOnAwake = false;
+        sparks.Looping = false;
+        sparks.RateOverTime = 0f;
+        sparks.SimulationSpace = Space.World;
+        sparks.Shape = ParticleShape.Sphere;
+        sparks.ShapeRadius = 0.1f;
+        sparks.StartLifetime = new FloatRange(0.6f, 1.1f);
+        sparks.StartSpeed = new FloatRange(1.5f, 4f);
+        sparks.StartSize = new FloatRange(0.18f, 0.4f);
+        sparks.StartColor = new ColorRange(new Color(1f, 0.85f, 0.4f), new Color(1f, 0.45f, 0.2f));
+        sparks.ColorOverLifetimeEnd = new Color(1f, 0.4f, 0.2f, 0f);
+        sparks.SizeOverLifetimeEnd = 0.3f;
+        sparks.GravityModifier = 0.25f;
+        sparks.MaxParticles = 600;
+        sparks.SharedMaterial = new Material(Color.White, BlendMode.Additive) { Name = "Sparks", Unlit = true };
+        go.AddComponent<ClickBurst>();
+    }
+
+    private static void BuildHud()
+    {
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var hud = GameObject.CreateUI("HUD").AddComponent<Canvas>();
+        var root = hud.Transform;
+        UiKit.Text("Title", root, UiKit.TopCenter, new Vector2(0, -110), new Vector2(900, 140), "VORLIN", 120, GameSprites.Gold);
+        UiKit.Text("Subtitle", root, UiKit.TopCenter, new Vector2(0, -215), new Vector2(900, 60), "desktop renderer demo", 42, new Color(0.75f, 0.8f, 0.95f), bold: false);
+
+        UiKit.Image("Bar Back", root, UiKit.BottomCenter, new Vector2(0, 330), new Vector2(620, 40), null, new Color(0.05f, 0.06f, 0.15f, 0.85f));
+        var bar = UiKit.Image("Bar", root, UiKit.BottomCenter, new Vector2(0, 330), new Vector2(600, 24), new Sprite(Gradient(GameSprites.Teal, GameSprites.Gold)));
+        bar.Type = ImageType.Filled;
+
+        var button = UiKit.Button("Count Button", root, UiKit.BottomCenter, new Vector2(0, 200), new Vector2(420, 140), GameSprites.WideButton("demo", GameSprites.Violet));
+        var label = UiKit.Text("Count Label", button.Transform, UiKit.Center, new Vector2(0, 6), new Vector2(400, 100), "", 56);
+        var counter = button.GameObject.AddComponent<ClickCounter>();
+        counter.Button = button;
+        counter.Label = label;
+        counter.Bar = bar;
+    }
+
+    private static Texture Gradient(Color from, Color to)
+    {
+        var texture = new Texture(128, 8, "demo-bar");
+        for (int x = 0; x < texture.Width; x++)
+        for (int y = 0; y < texture.Height; y++)
+            texture.SetPixel(x, y, Color.Lerp(from, to, x / (texture.Width - 1f)) * (1f - 0.25f * y / texture.Height));
+        texture.Apply();
+        return texture;
     }
 
     private static void Draw(GameObject go, Mesh mesh, Material material)

@@ -4,8 +4,8 @@ using Rl = Raylib_cs;
 namespace Vorlin.Desktop;
 
 /// <summary>
-/// The sound output. Opening it may fail (no sound card, as under Xvfb): the game then runs silent. Audio
-/// playback itself comes with the engine's audio backend.
+/// The sound output. Opening it may fail (no sound card, as under Xvfb): the game then runs silent. While it
+/// is open the host plays the engine's voices through <see cref="RaylibAudioBackend"/>.
 /// </summary>
 public static class AudioDevice
 {

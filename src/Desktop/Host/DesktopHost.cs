@@ -6,8 +6,9 @@ namespace Vorlin.Desktop;
 
 /// <summary>
 /// Runs the engine in a raylib window: a portrait, resizable 540 x 960 window whose mouse is the primary
-/// pointer. Each frame: window state (focus, minimise, size, frame-rate settings), one engine frame of the
-/// real frame time (at most <see cref="MaxFrameSeconds"/>), then the scene is drawn. Closing the window, or
+/// pointer and whose sound device (when there is one) plays the engine's audio. Each frame: window state
+/// (focus, minimise, size, frame-rate settings), one engine frame of the real frame time (at most
+/// <see cref="MaxFrameSeconds"/>), the audio backend's pump, then the scene is drawn. Closing the window, or
 /// reaching the frame count of <c>--frames</c>, raises the quit notification and ends the run.
 /// </summary>
 public sealed class DesktopHost : EngineHost
@@ -23,6 +24,7 @@ public sealed class DesktopHost : EngineHost
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
+    private RaylibAudioBackend? audio;
 
     public DesktopHost(DesktopOptions options)
         : base(DataFolder.Resolve(options.DataDir), options.Seed)
@@ -63,7 +65,7 @@ public sealed class DesktopHost : EngineHost
         OpenWindow();
         try
         {
-            AudioDevice.TryOpen();
+            OpenAudio();
             SceneManager.LoadScene(sceneIndex);
             SceneLoaded?.Invoke();
             return RunFrames();
@@ -71,7 +73,7 @@ public sealed class DesktopHost : EngineHost
         finally
         {
             Renderer.Dispose();
-            AudioDevice.Close();
+            CloseAudio();
             Rl.Raylib.CloseWindow();
         }
     }
@@ -92,6 +94,26 @@ public sealed class DesktopHost : EngineHost
         appliedVSync = Application.VSyncCount;
     }
 
+    /// <summary>Sound through raylib when a device opens; otherwise the engine's silent backend stays.</summary>
+    private void OpenAudio()
+    {
+        AudioDevice.TryOpen();
+        if (!AudioDevice.IsOpen) return;
+        audio = new RaylibAudioBackend();
+        Audio.Backend = audio;
+    }
+
+    private void CloseAudio()
+    {
+        if (audio != null)
+        {
+            if (Audio.Backend == audio) Audio.Backend = HeadlessAudioBackend.Instance;
+            audio.Dispose();
+            audio = null;
+        }
+        AudioDevice.Close();
+    }
+
     private int RunFrames()
     {
         int frames = 0;
@@ -106,6 +128,7 @@ public sealed class DesktopHost : EngineHost
             ApplyWindowState();
             float dt = Math.Clamp(Rl.Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             Loop.Step(dt);
+            audio?.Update();
             frames++;
             bool last = options.Frames is int n && frames >= n;
             if (!DrawFrame(screenshot: last && options.ScreenshotPath != null)) return 1;

@@ -3,7 +3,10 @@ using Rl = Raylib_cs;
 
 namespace Vorlin.Desktop;
 
-/// <summary>Uploads engine textures (RGBA, rows from the top) with bilinear filtering; again after each <c>Apply</c>.</summary>
+/// <summary>
+/// Uploads engine textures (RGBA, rows from the top) with mipmaps and trilinear filtering, so they stay smooth
+/// drawn smaller than they are (UI art on a small window); again after each <c>Apply</c>.
+/// </summary>
 public sealed unsafe class GpuTextureCache : GpuCache<Texture, GpuTexture>
 {
     protected override int VersionOf(Texture source) => source.Version;
@@ -21,7 +24,8 @@ public sealed unsafe class GpuTextureCache : GpuCache<Texture, GpuTexture>
                 Format = Rl.PixelFormat.UncompressedR8G8B8A8,
             };
             var tex = Rl.Raylib.LoadTextureFromImage(image);
-            Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Bilinear);
+            Rl.Raylib.GenTextureMipmaps(&tex);
+            Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
             Rl.Raylib.SetTextureWrap(tex, Rl.TextureWrap.Clamp);
             return new GpuTexture(tex);
         }

@@ -74,6 +74,7 @@ public sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>, IDisposab
     {
         var b = (Batch)batch!;
         var s = b.Surface;
+        context.EndBatchedQuads();
         context.SetBlend(s.IsBlended ? s.GpuBlend : BlendMode.Opaque);
         var texture = s.Texture == null ? null : context.Textures.Get(s.Texture);
         var mesh = b.Mesh.Native;

@@ -14,6 +14,7 @@ public sealed class RenderContext : IDisposable
     private LitShader? single;
     private LitShader? instanced;
     private BlendMode? blend;
+    private bool batchedQuads;
 
     internal RenderContext(FontCache fonts) => Fonts = fonts;
 
@@ -88,6 +89,31 @@ public sealed class RenderContext : IDisposable
         blend = null;
     }
 
+    /// <summary>
+    /// Before quads go into raylib's batch in the scene (sprites, particles, trails): they are seen from both
+    /// sides, so culling is off until <see cref="EndBatchedQuads"/>. Cheap when already begun, so neighbouring
+    /// quad drawers share one batch.
+    /// </summary>
+    public void BeginBatchedQuads()
+    {
+        if (batchedQuads) return;
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableBackfaceCulling();
+        batchedQuads = true;
+    }
+
+    /// <summary>
+    /// Before drawing straight to the GPU (meshes) and at the end of the scene: sends the batched quads first,
+    /// so they keep their place in the drawing order, and turns culling back on.
+    /// </summary>
+    public void EndBatchedQuads()
+    {
+        if (!batchedQuads) return;
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
+        batchedQuads = false;
+    }
+
     /// <summary>Counts a GPU draw call of <paramref name="triangles"/> triangles for <paramref name="renderers"/> renderers.</summary>
     public void CountDraw(int renderers, long triangles)
     {
@@ -101,6 +127,7 @@ public sealed class RenderContext : IDisposable
         FrameIndex++;
         Meshes.EndFrame();
         Textures.EndFrame();
+        Fonts.EndFrame();
     }
 
     public void Dispose()

@@ -42,11 +42,15 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(FontCache? fonts = null) => Context = new RenderContext(fonts ?? new FontCache());
 
-    /// <summary>A renderer with every drawer the desktop has: the one place where drawers are registered.</summary>
+    /// <summary>A renderer with every drawer the desktop has and the UI overlay: the one place where drawers are registered.</summary>
     public static SceneRenderer CreateDefault(FontCache? fonts = null)
     {
         var renderer = new SceneRenderer(fonts);
         renderer.AddDrawer(new MeshRendererDrawer());
+        renderer.AddDrawer(new SpriteRendererDrawer());
+        renderer.AddDrawer(new ParticleSystemDrawer());
+        renderer.AddDrawer(new TrailRendererDrawer());
+        renderer.Overlays.Add(new UiOverlay());
         return renderer;
     }
 
@@ -90,6 +94,7 @@ public sealed class SceneRenderer : IDisposable
             }
             finally
             {
+                Context.EndBatchedQuads();
                 Context.ResetBlend();
                 Rl.Rlgl.SetCullFace(CullBack);
                 Rl.Raylib.EndMode3D();

@@ -139,7 +139,7 @@ public sealed class Planet : Component
         isDestroy = true;
         DestroyAllParts();
         ScriptManager.TheVorlinMgr?.Wait();
-        // The stop of the automatic shooting joins with the touch input.
+        ScriptManager.TheTouchMgr?.StopAutomaticShoot();
         ScriptManager.TheSoundMgr?.PlayEffectSound(EffectSoundType.PlanetExplosion, 1.0f, false);
         var bang = await Managers.Resource.InstantiateAsync(BigBangAddress, Transform.Position, Quaternion.Identity, null);
         if (bang == null || this.IsNone()) return;

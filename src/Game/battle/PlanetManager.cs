@@ -65,7 +65,7 @@ public sealed class PlanetManager : Component
             maxHp += n * 500;
             data.SaveData("MaxHP", maxHp);
         }
-        // Every seventh level raises the level of the unit the buy button sells, once the purchase exists.
+        if (planetLvl % 7 == 0) ScriptManager.TheUiMgr?.UpgradeVorlinBuy();
         data.SaveData("PlanetLvl", planetLvl);
         data.SaveData("CurPlanetNum", curPlanetNum);
         EventTracker.TryStage(planetLvl, StageName);
@@ -77,7 +77,7 @@ public sealed class PlanetManager : Component
     private async Task ReplacePlanet()
     {
         await MakePlanet();
-        // The automatic shooting, stopped by the destruction, starts again here once the touch input exists.
+        ScriptManager.TheTouchMgr?.AutomaticShoot();
     }
 
     private async Task MakePlanet()

@@ -15,7 +15,7 @@ public sealed class VorlinManager : Component
     /// <summary>The board cells (set in the scene); entries 0 to 8 are the bunker areas, which open through <see cref="RvOpenArea"/>.</summary>
     public Transform[] vorlinTf = Array.Empty<Transform>();
 
-    /// <summary>The cells where a new unit may be placed.</summary>
+    /// <summary>The cells where a new unit may be placed; a cell promised to a unit still on its way is not among them.</summary>
     public List<Transform> leftVorlinGrid = new();
 
     /// <summary>The board's root object, which bobs up and down (set in the scene).</summary>
@@ -102,6 +102,24 @@ public sealed class VorlinManager : Component
     /// <summary>A random free cell, or none when the board is full.</summary>
     public Transform? PickLeftGrid() =>
         leftVorlinGrid.Count == 0 ? null : leftVorlinGrid[RandomSource.Range(0, leftVorlinGrid.Count)];
+
+    /// <summary>
+    /// A random free cell taken off the free list at once, for a unit whose object is still being made: a second
+    /// placement begun meanwhile cannot pick it. The unit's registration then finds the cell gone already; a unit
+    /// that never comes gives its cell back through <see cref="ReturnLeftGrid"/>.
+    /// </summary>
+    public Transform? TakeLeftGrid()
+    {
+        var cell = PickLeftGrid();
+        if (cell != null) leftVorlinGrid.Remove(cell);
+        return cell;
+    }
+
+    /// <summary>A cell taken for a unit that never came is free again.</summary>
+    public void ReturnLeftGrid(Transform cell)
+    {
+        if (!leftVorlinGrid.Contains(cell)) leftVorlinGrid.Add(cell);
+    }
 
     public int VorlinCount() => vorlinList.Count;
 

@@ -10,6 +10,7 @@ namespace Vorlin.Game;
 public static class EffectTemplates
 {
     public const string BigBangPath = "Prefabs/Effect/BigBang";
+    public const string MergePath = "Prefabs/Effect/Merge";
 
     private static readonly Color NormalCore = Color.FromHex("E8FDFF");
     private static readonly Color NormalGlow = Color.FromHex("3ED6F5");
@@ -25,6 +26,7 @@ public static class EffectTemplates
         Resources.Register(ResourcePath.ShotHitEffect, () => Hit(NormalGlow, 1f));
         Resources.Register(ResourcePath.FusionShotHitEffect, () => Hit(FusionGlow, 1.5f));
         Resources.Register(BigBangPath, BigBang, Planet.BigBangAddress);
+        Resources.Register(MergePath, Merge, TouchManager.MergeAddress);
     }
 
     private static GameObject Ball(OmbrithKind kind, float radius, Color core, Color glow)
@@ -125,6 +127,42 @@ public static class EffectTemplates
         dust.ColorOverLifetimeEnd = Color.FromHex("402060").WithAlpha(0);
 
         root.AddComponent<TimedRemoval>().lifetime = 2f;
+        return root;
+    }
+
+    /// <summary>Two units become one: a golden bloom, a ring opening out and a fountain of stars; gone once played.</summary>
+    private static GameObject Merge()
+    {
+        var root = new GameObject("merge");
+
+        var bloom = Burst("Bloom", 1, 0.35f, 0f, 1.8f);
+        bloom.Transform.SetParent(root.Transform, worldPositionStays: false);
+        bloom.Sprite = GameSprites.Glow;
+        bloom.StartColor = Color.FromHex("FFF1C2");
+        bloom.SizeOverLifetimeStart = 0.5f;
+        bloom.SizeOverLifetimeEnd = 1.4f;
+        bloom.ColorOverLifetimeEnd = Color.FromHex("FFB43C").WithAlpha(0);
+
+        var ring = Burst("Ring", 1, 0.45f, 0f, 2.4f);
+        ring.Transform.SetParent(root.Transform, worldPositionStays: false);
+        ring.Sprite = GameSprites.ShockRing;
+        ring.StartColor = Color.FromHex("FFE08A");
+        ring.SizeOverLifetimeStart = 0.2f;
+        ring.SizeOverLifetimeEnd = 1.1f;
+        ring.ColorOverLifetimeEnd = Color.FromHex("3ED6C5").WithAlpha(0);
+
+        var stars = Burst("Stars", 28, new FloatRange(0.4f, 0.8f), new FloatRange(1.5f, 3.5f), new FloatRange(0.1f, 0.22f));
+        stars.Transform.SetParent(root.Transform, worldPositionStays: false);
+        stars.Sprite = GameSprites.Spark;
+        stars.ShapeRadius = 0.2f;
+        stars.GravityModifier = 0.5f;
+        stars.StartColor = new ColorRange(Color.FromHex("FFF6D0"), Color.FromHex("FFC93C"));
+        stars.SizeOverLifetimeEnd = 0.2f;
+        stars.ColorOverLifetimeEnd = Color.FromHex("FF8A1C").WithAlpha(0);
+
+        // The burst fires as the object is made, before it is placed: in the object's own space it moves with it.
+        foreach (var ps in new[] { bloom, ring, stars }) ps.SimulationSpace = Space.Self;
+        root.AddComponent<TimedRemoval>().lifetime = 1f;
         return root;
     }
 

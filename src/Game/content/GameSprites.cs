@@ -74,6 +74,26 @@ public static partial class GameSprites
         return p.ToSprite();
     });
 
+    /// <summary>The trash zone: a coral disc, ringed, with a white bin and its lid; see-through enough for a unit carried over it.</summary>
+    public static Sprite TrashBin => Cached("trash", () =>
+    {
+        const int size = 200;
+        var c = new Vector2(size / 2f);
+        var p = new Paint(size, size, "trash")
+            .Fill(Paint.Circle(c, 94), Coral.WithAlpha(0.55f))
+            .Fill(Paint.Ring(c, 90, 7), Cream.WithAlpha(0.9f));
+        var bin = Paint.Union(
+            Paint.Polygon(new Vector2(66, 76), new Vector2(134, 76), new Vector2(126, 150), new Vector2(74, 150)),
+            Paint.RoundedRect(new Vector2(56, 60), new Vector2(144, 70), 4),
+            Paint.RoundedRect(new Vector2(86, 48), new Vector2(114, 60), 4));
+        var slots = Paint.Union(
+            Paint.Segment(new Vector2(86, 88), new Vector2(88, 138), 6),
+            Paint.Segment(new Vector2(100, 88), new Vector2(100, 138), 6),
+            Paint.Segment(new Vector2(114, 88), new Vector2(112, 138), 6));
+        p.Fill(Paint.Subtract(bin, slots), Cream);
+        return p.ToSprite();
+    });
+
     /// <summary>A switch's face: element 0 off (grey, knob left), element 1 on (teal, knob right).</summary>
     public static Sprite[] SoundSwitch => new[] { Switch("sound-off", false, Speaker(false)), Switch("sound-on", true, Speaker(true)) };
 

@@ -33,23 +33,31 @@ public static class Glyphs
     /// <summary>A sprite of <paramref name="text"/> (digits and '$'), <paramref name="height"/> pixels per glyph.</summary>
     public static Sprite Draw(string text, int height, Color fill, Color outline, float pixelsPerUnit)
     {
+        float pad = Pad(height);
+        int width = (int)MathF.Ceiling(pad * 2 + WidthOf(text, height));
+        int tall = (int)MathF.Ceiling(pad * 2 + height * (text.Contains('$') ? 1.3f : 1f));
+        var paint = new Paint(width, tall, "glyphs-" + text);
+        PaintInto(paint, text, new Vector2(pad, pad + (text.Contains('$') ? height * 0.15f : 0)), height, fill, outline);
+        return new Sprite(paint.ToTexture(), "glyphs-" + text, pixelsPerUnit);
+    }
+
+    /// <summary>Width in pixels of the strokes' cells of <paramref name="text"/> at <paramref name="height"/>, without the outline.</summary>
+    public static float WidthOf(string text, float height) => height * (CellWidth + (text.Length - 1) * Advance);
+
+    /// <summary>How far the outline reaches out of the cells at <paramref name="height"/>.</summary>
+    public static float Pad(float height) => height * 0.1f + Math.Max(2f, height * 0.09f) + 2;
+
+    /// <summary>Paints <paramref name="text"/> over what <paramref name="paint"/> holds, its first cell's top-left corner at <paramref name="origin"/>.</summary>
+    public static void PaintInto(Paint paint, string text, Vector2 origin, float height, Color fill, Color outline)
+    {
         float stroke = height * 0.2f;
         float border = Math.Max(2f, height * 0.09f);
-        float pad = stroke / 2 + border + 2;
-        float glyph = height;
-        int width = (int)MathF.Ceiling(pad * 2 + glyph * (CellWidth + (text.Length - 1) * Advance));
-        int tall = (int)MathF.Ceiling(pad * 2 + glyph * (text.Contains('$') ? 1.3f : 1f));
-        var origin = new Vector2(pad, pad + (text.Contains('$') ? glyph * 0.15f : 0));
-
         var strokes = new List<(Vector2 a, Vector2 b)>();
         for (int i = 0; i < text.Length; i++)
             foreach (var (a, b) in StrokesOf(text[i]))
-                strokes.Add((origin + (a + new Vector2(i * Advance, 0)) * glyph, origin + (b + new Vector2(i * Advance, 0)) * glyph));
-
-        var paint = new Paint(width, tall, "glyphs-" + text);
+                strokes.Add((origin + (a + new Vector2(i * Advance, 0)) * height, origin + (b + new Vector2(i * Advance, 0)) * height));
         paint.Fill(Shape(strokes, stroke + 2 * border), outline);
         paint.Fill(Shape(strokes, stroke), fill);
-        return new Sprite(paint.ToTexture(), "glyphs-" + text, pixelsPerUnit);
     }
 
     private static IEnumerable<(Vector2 a, Vector2 b)> StrokesOf(char c)

@@ -1,17 +1,102 @@
+using System.Numerics;
 using Vorlin.Engine;
 
 namespace Vorlin.Game;
 
-/// <summary>The units' flat art, painted once on first use: the level numbers, a soft light dot and the dollar.</summary>
+/// <summary>The units' flat art, painted once on first use: the level numbers, the portraits, a soft light dot and the dollar.</summary>
 public static class UnitSprites
 {
     private static readonly Sprite?[] numbers = new Sprite?[UnitLook.LevelCount];
+    private static readonly Sprite?[] portraits = new Sprite?[UnitLook.LevelCount];
     private static Sprite? glow;
     private static Sprite? dollar;
 
     /// <summary>The number floating above a unit: white strokes with a dark rim, a fifth of a unit high.</summary>
     public static Sprite NumberOf(int level) =>
         numbers[level] ??= Glyphs.Draw(UnitLook.NumberOf(level), 40, Color.White, GameSprites.Ink, 220f);
+
+    /// <summary>
+    /// The fighter of a level seen from the front on a round badge, in the level's colours and with the level's kit
+    /// (belt, shoulder pads, antenna, horns, crown as the model gains them), its number at the lower right.
+    /// </summary>
+    public static Sprite PortraitOf(int level) => portraits[level] ??= PaintPortrait(level);
+
+    /// <summary>The portraits of the first <paramref name="count"/> levels, in level order.</summary>
+    public static Sprite?[] Portraits(int count)
+    {
+        var all = new Sprite?[count];
+        for (int i = 0; i < count; i++) all[i] = PortraitOf(i);
+        return all;
+    }
+
+    private static Sprite PaintPortrait(int level)
+    {
+        const int size = 192;
+        var name = "portrait-" + UnitLook.NumberOf(level);
+        var body = UnitLook.ColorOf(level);
+        var head = Color.Lerp(body, Color.White, 0.25f);
+        var limb = body * 0.82f;
+        var dark = Color.Lerp(body * 0.35f, GameSprites.Ink, 0.4f);
+        var accent = Color.Lerp(body, Color.White, 0.5f);
+        var light = UnitLook.LightOf(level);
+        var c = new Vector2(size / 2f);
+
+        var p = new Paint(size, size, name);
+        p.Fill(Paint.Circle(c + new Vector2(0, 4), 90), new Color(0, 0, 0, 0.35f));
+        p.FillGradient(Paint.Circle(c, 88), Color.Lerp(GameSprites.Ink, body, 0.45f), Color.Lerp(GameSprites.Ink, body, 0.15f));
+        p.Fill(Paint.Ring(c, 85, 5), Color.Lerp(body, Color.White, 0.2f));
+
+        if (level >= 5)
+        {
+            p.Fill(Paint.Polygon(new(62, 104), new(30, 84), new(44, 132)), accent * 0.85f);
+            p.Fill(Paint.Polygon(new(130, 104), new(162, 84), new(148, 132)), accent * 0.85f);
+        }
+        p.Fill(Paint.Segment(new(60, 112), new(42, 152), 18), limb);
+        p.Fill(Paint.Segment(new(132, 112), new(150, 152), 18), limb);
+        p.Fill(Paint.Circle(new(41, 156), 11), head);
+        p.Fill(Paint.Circle(new(151, 156), 11), head);
+        p.FillGradient(Paint.RoundedRect(new(58, 96), new(134, 176), 30), Color.Lerp(body, Color.White, 0.15f), body * 0.8f);
+        if (level >= 1) p.Fill(Paint.RoundedRect(new(58, 146), new(134, 158), 4), accent);
+        if (level >= 6) p.Fill(Paint.Polygon(new(96, 114), new(108, 126), new(96, 138), new(84, 126)), light);
+        if (level >= 3)
+        {
+            p.Fill(Paint.Circle(new(60, 106), 14), accent);
+            p.Fill(Paint.Circle(new(132, 106), 14), accent);
+        }
+
+        if (level >= 4)
+        {
+            p.Fill(Paint.Segment(new(96, 50), new(96, 28), 5), dark);
+            p.Fill(Paint.Circle(new(96, 26), 7), light);
+        }
+        if (level >= 7)
+        {
+            p.Fill(Paint.Segment(new(76, 52), new(62, 30), 8), accent);
+            p.Fill(Paint.Segment(new(116, 52), new(130, 30), 8), accent);
+        }
+        p.FillGradient(Paint.Circle(new(96, 74), 30), Color.Lerp(head, Color.White, 0.2f), head * 0.9f);
+        p.Fill(Paint.RoundedRect(new(74, 64), new(118, 82), 9), dark);
+        p.Fill(Paint.Circle(new(86, 73), 4), light);
+        p.Fill(Paint.Circle(new(106, 73), 4), light);
+        if (level >= 9)
+        {
+            var gold = Color.FromHex("FFD75A");
+            p.Fill(Paint.Union(
+                Paint.RoundedRect(new(72, 44), new(120, 52), 2),
+                Paint.Polygon(new(72, 46), new(76, 28), new(84, 46)),
+                Paint.Polygon(new(90, 46), new(96, 24), new(102, 46)),
+                Paint.Polygon(new(108, 46), new(116, 28), new(120, 46))), gold);
+        }
+
+        var number = UnitLook.NumberOf(level);
+        const float digit = 40;
+        float pad = Glyphs.Pad(digit);
+        var origin = new Vector2(size - 14 - pad - Glyphs.WidthOf(number, digit), size - 14 - pad - digit);
+        Glyphs.PaintInto(p, number, origin, digit, Color.White, GameSprites.Ink);
+        var sprite = p.ToSprite();
+        sprite.Name = name;
+        return sprite;
+    }
 
     /// <summary>A round light fading to nothing at its rim, for sparks, flashes and auras (drawn additive).</summary>
     public static Sprite Glow => glow ??= MakeGlow(64);

@@ -60,13 +60,14 @@ public sealed class InGameManager : Component
 
         // The managers' fixed order. The tutorial comes first: the HUD and the upgrades read from it whether to load
         // their saved values or to write their first-run ones. Those not yet in the game join at their place: the
-        // offers after the tutorial; the touch input before the upgrades and the shop last. The board comes before
-        // the unit manager, so the saved units start loading first and register once the free cells are listed.
+        // offers after the tutorial, the shop last. The board comes before the unit manager, so the saved units start
+        // loading first and register once the unit manager has listed the free cells.
         ScriptManager.TheTutorialMgr?.Init();
         ScriptManager.TheUiMgr?.Init();
         ScriptManager.TheGridMgr?.Init();
         ScriptManager.TheVorlinMgr?.Init();
         ScriptManager.ThePlanetMgr?.Init();
+        ScriptManager.TheTouchMgr?.Init();
         ScriptManager.TheUpgrade?.Init();
 
         AdMediation.Interstitials.Hidden += OnInterstitialHidden;

@@ -147,8 +147,10 @@ public sealed class Upgrade : Component
         if (!upgradePanel.IsNone()) upgradePanel!.SetActive(true);
     }
 
+    /// <summary>Tries an interstitial, then closes the panel whatever the advert does.</summary>
     public void ClosePanel()
     {
+        ScriptManager.TheTouchMgr?.ShowIS();
         if (!upgradePanel.IsNone()) upgradePanel!.SetActive(false);
     }
 
@@ -177,6 +179,8 @@ public sealed class Upgrade : Component
         speedUpgradeLvl++;
         SetText(speedUpgradeLvlText, LevelText(speedUpgradeLvl));
         data.SaveData("UpgradeSpeed", speedUpgradeLvl);
+        var touch = ScriptManager.TheTouchMgr;
+        if (touch != null) touch.PassiveShootDelaytime = SpeedStatStep;
         speedStat += SpeedStatStep;
         SetText(speedStatText, SpeedStatText(speedStat));
         data.SaveData("SpeedStat", speedStat);

@@ -10,8 +10,11 @@ public static partial class GameScene
     public const int TrashLayer = 13;
 
     /// <summary>The board stands low in front of the camera, tilted toward it so every row shows.</summary>
-    public static readonly Vector3 BoardCentre = new(0, -2.3f, -3f);
+    public static readonly Vector3 BoardCentre = new(0, -1.85f, -3f);
     public const float BoardTilt = 32f;
+
+    /// <summary>Where the trash zone stands: close to the camera, low in the view where the buy button is, under the trash picture.</summary>
+    public static readonly Vector3 TrashZonePlace = new(0, -1.29f, -9f);
 
     private const float Column = 0.72f;
     private const float Row = 0.8f;
@@ -35,9 +38,10 @@ public static partial class GameScene
 
     /// <summary>
     /// The board: its plates and 20 slots under the bobbing root, the drag plane and the trash zone for the
-    /// touch input, the dollar bursts of the fever, the board and unit managers, and the "$ / Tap" label.
+    /// touch input with the highlight shown while a unit is carried, the dollar bursts of the fever, the board
+    /// and unit managers, and the "$ / Tap" label.
     /// </summary>
-    private static void BuildBoard(Transform hudRoot)
+    private static void BuildBoard(Transform hudRoot, TouchManager touch)
     {
         var board = new GameObject("Board");
         board.Transform.SetPositionAndRotation(BoardCentre, MathUtil.FromEuler(-BoardTilt, 0, 0));
@@ -93,10 +97,20 @@ public static partial class GameScene
         drag.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
         drag.AddComponent<BoxCollider>().Size = new Vector3(12, 0.02f, 10);
 
-        // Dropping a unit here deletes it: close to the camera, behind the trash picture at the bottom centre.
+        // While a unit is carried the main board glows faintly, so the slots it may land on stand out.
+        var highlight = new Material(Color.FromHex("3ED6C5").WithAlpha(0.22f), BlendMode.Transparent) { Name = "Drag Panel", Unlit = true };
+        var dragPanel = new GameObject("Drag Panel");
+        dragPanel.Transform.SetParent(root.Transform, worldPositionStays: false);
+        dragPanel.Transform.LocalPosition = new Vector3(0, 0.02f, 0.5f * Row);
+        Mesh(dragPanel, MeshFactory.Box(new Vector3(4 * Column + 0.2f, 0.01f, 3 * Row + 0.16f)), highlight);
+        dragPanel.SetActive(false);
+        touch.dragPanelObj = dragPanel;
+
+        // Dropping a unit here deletes it: close to the camera, behind the trash picture at the bottom centre, in the
+        // band between the advert banner and the lowest slots, so a drop on a slot is never taken for the trash.
         var trash = new GameObject("Trash Zone") { Layer = TrashLayer };
-        trash.Transform.Position = new Vector3(0, -1.32f, -9f);
-        trash.AddComponent<BoxCollider>().Size = new Vector3(0.66f, 0.66f, 0.05f);
+        trash.Transform.Position = TrashZonePlace;
+        trash.AddComponent<BoxCollider>().Size = new Vector3(0.34f, 0.3f, 0.05f);
 
         var dollars = new ParticleSystem[3];
         for (int i = 0; i < dollars.Length; i++) dollars[i] = DollarBurst("Dollar Effect " + i, board.Transform, new Vector3((i - 1) * 1.3f, 0.7f, 0.6f - Math.Abs(i - 1) * 0.3f));

@@ -18,9 +18,9 @@ public static partial class GameScene
     {
         var fever = OfferButton("Fever Button", hudRoot, new Vector2(-98, -377), GameSprites.FeverButton);
         var autoClick = OfferButton("Auto Click Button", hudRoot, new Vector2(-98, -612), GameSprites.AutoClickButton);
-        var upgradeButton = IconButton("Upgrade Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 170), 150, GameSprites.UpgradeButton, "UPGRADE");
-        var fusionButton = IconButton("Fusion Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 345), 136, GameSprites.FusionButton, "FUSION");
-        IconButton("Shop Button", hudRoot, UiKit.BottomRight, new Vector2(-110, 170), 150, GameSprites.ShopButton, "SHOP");
+        var upgradeButton = IconButton("Upgrade Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 245), 150, GameSprites.UpgradeButton, "UPGRADE");
+        var fusionButton = IconButton("Fusion Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 420), 136, GameSprites.FusionButton, "FUSION");
+        IconButton("Shop Button", hudRoot, UiKit.BottomRight, new Vector2(-110, 245), 150, GameSprites.ShopButton, "SHOP");
 
         var upgrade = new GameObject("Upgrade").AddComponent<Upgrade>();
         upgrade.upgradeButton = upgradeButton;
@@ -179,8 +179,8 @@ public static partial class GameScene
         var hints = UiKit.Fill("Tutorial", hudRoot);
 
         var buy = UiKit.Element("Buy Tutorial", hints, UiKit.BottomCenter, Vector2.Zero, Vector2.Zero);
-        Caption(buy, UiKit.Center, new Vector2(0, 450), 520, "Buy a unit!");
-        Hand("Hand", buy, UiKit.Center, new Vector2(70, 240), GameSprites.Pointing.Down).GameObject.AddComponent<TutClickHand>();
+        Caption(buy, UiKit.Center, new Vector2(0, 510), 520, "Buy a unit!");
+        Hand("Hand", buy, UiKit.Center, new Vector2(70, 305), GameSprites.Pointing.Down).GameObject.AddComponent<TutClickHand>();
         tutorial.buyTut = Hidden(buy);
 
         // Placed by the tutorial on the first bought unit's screen point; the caption rides below the hand.

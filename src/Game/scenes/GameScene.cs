@@ -70,7 +70,7 @@ public static partial class GameScene
         leaderboard.leaderBoardAOS = "vorlin_total_damage";
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("RvManager").AddComponent<RvManager>();
-        new GameObject("TouchManager").AddComponent<TouchManager>();
+        var touch = new GameObject("TouchManager").AddComponent<TouchManager>();
         // The progression makes each planet at PlanetPlace from its template.
         var planets = new GameObject("PlanetManager").AddComponent<PlanetManager>();
         planets.maxLvl = PlanetTemplateCount;
@@ -78,7 +78,9 @@ public static partial class GameScene
         // The HUD: one canvas at the reference size of 1080 x 1920, y up, positions anchored.
         var hud = GameObject.CreateUI("HUD").AddComponent<Canvas>();
         hud.SortingOrder = 0;
-        var hudRoot = hud.Transform;
+        // Everything the HUD shows hangs under "Main UI", which the touch input hides while a unit is carried.
+        var mainUi = UiKit.Fill("Main UI", hud.Transform);
+        var hudRoot = (Transform)mainUi;
 
         // The left column: settings, no-ads and leaderboard; the tutorial keeps them off-screen until it slides them in.
         var settingButton = UiKit.Button("Setting Button", hudRoot, UiKit.TopLeft, new Vector2(85, -143), new Vector2(130, 130), GameSprites.SettingsButton);
@@ -88,7 +90,9 @@ public static partial class GameScene
         var ui = hud.GameObject.AddComponent<UiManager>();
         var planetHp = BuildMoneyHud(ui, hudRoot, cam);
 
-        BuildBoard(hudRoot);
+        BuildBoard(hudRoot, touch);
+        touch.mainUi = mainUi.GameObject;
+        touch.trashUi = TrashPicture(hud.Transform, cam);
         BuildProgression(ui, hudRoot, cam, new SideButtons((RectTransform)settingButton.Transform, (RectTransform)noAdsButton.Transform,
             (RectTransform)leaderboardButton.Transform, planetHp));
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
@@ -115,15 +119,31 @@ public static partial class GameScene
         ui.planetCombatText = UiKit.Text("Planet HP Text", health.Transform, UiKit.Center, new Vector2(28, 4), new Vector2(220, 80), "0", 48);
         ui.planetCombatEffect = HitSparkle(WorldBehind(cam, new Vector2(1080 - 175, 1920 - 975), 8f));
 
-        var buy = UiKit.Button("Buy Button", hudRoot, UiKit.BottomCenter, new Vector2(0, 180), new Vector2(480, 170), GameSprites.WideButton("buy", GameSprites.Teal));
-        UiKit.Text("Buy Label", buy.Transform, UiKit.Center, new Vector2(0, 36), new Vector2(440, 60), "BUY UNIT", 38, GameSprites.Ink);
-        UiKit.Image("Buy Coin", buy.Transform, UiKit.Center, new Vector2(-92, -24), new Vector2(64, 64), GameSprites.Coin);
+        // Its lower edge clears the advert banner along the bottom of the screen.
+        var buy = UiKit.Button("Buy Button", hudRoot, UiKit.BottomCenter, new Vector2(0, 245), new Vector2(480, 170), GameSprites.WideButton("buy", GameSprites.Teal));
+        // The picture of the unit the next purchase gives on the left; the label and the price beside it.
+        ui.buyImg = UiKit.Image("Buy Unit Image", buy.Transform, UiKit.Center, new Vector2(-150, 4), new Vector2(146, 146), UnitSprites.PortraitOf(0));
+        ui.buySpt = UnitSprites.Portraits(UiManager.MaxBuyLevel + 1);
+        UiKit.Text("Buy Label", buy.Transform, UiKit.Center, new Vector2(70, 36), new Vector2(300, 60), "BUY UNIT", 38, GameSprites.Ink);
+        UiKit.Image("Buy Coin", buy.Transform, UiKit.Center, new Vector2(-6, -24), new Vector2(60, 60), GameSprites.Coin);
         ui.buyButton = buy;
         ui.buyButtonImg = (Image)buy.TargetGraphic!;
-        ui.buyText = UiKit.Text("Buy Text", buy.Transform, UiKit.Center, new Vector2(30, -22), new Vector2(240, 70), "Free", 56);
+        ui.buyText = UiKit.Text("Buy Text", buy.Transform, UiKit.Center, new Vector2(100, -22), new Vector2(200, 70), "Free", 56);
 
         ui.offlineRewardEffect = DollarShower(WorldBehind(cam, new Vector2(540, 1920 + 120), 9f));
         return health.RectTransform;
+    }
+
+    /// <summary>
+    /// The trash zone's picture, shown only while a unit is carried: a bin over the zone's collider near the bottom
+    /// of the view. It is no touch target, so a drop over it still reaches the zone.
+    /// </summary>
+    private static GameObject TrashPicture(Transform hudRoot, Camera cam)
+    {
+        var seen = cam.WorldToScreenPoint(TrashZonePlace);
+        var picture = UiKit.Image("Trash UI", hudRoot, UiKit.BottomCenter, new Vector2(0, seen.Y / Screen.Height * 1920f), new Vector2(180, 180), GameSprites.TrashBin);
+        picture.GameObject.SetActive(false);
+        return picture.GameObject;
     }
 
     /// <summary>The world point seen at a point of the 1080 x 1920 canvas, <paramref name="depth"/> units in front of the camera.</summary>

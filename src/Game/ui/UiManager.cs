@@ -20,6 +20,9 @@ public sealed partial class UiManager : Component
     /// <summary>The dollar-bill effect (set in the scene).</summary>
     public ParticleSystem? offlineRewardEffect;
 
+    public VorlinLevel buyLevelType;
+    public int buyLevel;
+    public int buyAttack = 1;
     public Button? buyButton;
     public Image? buyButtonImg;
     public Text? buyText;
@@ -33,13 +36,18 @@ public sealed partial class UiManager : Component
     public Vector3 moneyPulseFeverScale = new(1.2f);
     public Vector3 moneyPanelScale = Vector3.One;
 
+    /// <summary>The picture of the unit the next purchase gives, one sprite per buy level (set in the scene).</summary>
+    public Image? buyImg;
+    public Sprite?[] buySpt = Array.Empty<Sprite?>();
+
     public long Money => money;
     public Transform Root => root ?? Transform;
     public float AnimSpeed => animSpeed;
 
     /// <summary>
-    /// Loads the money, the animation speed and the unit price, or, on a start before the tutorial has ended, writes
-    /// their first-run values and the time of this start; then wires the offline panel's buttons.
+    /// Loads the money, the animation speed, the unit price and the buy level, or, on a start before the tutorial has
+    /// ended, writes their first-run values and the time of this start; then wires the buy button and the offline
+    /// panel's buttons.
     /// </summary>
     public void Init()
     {
@@ -55,9 +63,11 @@ public sealed partial class UiManager : Component
             data.CheckData("Buy", 0L);
             buyMoney = data.GetData<long>("Buy");
             if (buyText != null) buyText.String = buyMoney != 0 ? NumberFormat.Short(buyMoney) : "Free";
+            LoadBuyLevel();
         }
         else
         {
+            // The buy level is not loaded: a run inside the tutorial sells level-1 units whatever was saved.
             data.SaveData("Money", 300L);
             data.SaveData("AnimSpeed", 0.8f);
             data.SaveData("Buy", 0L);
@@ -67,6 +77,8 @@ public sealed partial class UiManager : Component
             if (buyText != null) buyText.String = "Free";
             data.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
         }
+
+        buyButton?.OnClick.AddListener(OnBuyButton);
         rewardOfflineButton?.OnClick.AddListener(OnRewardOfflineButton);
         offlineButton?.OnClick.AddListener(OnOfflineButton);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorlin.Desktop.Demo;
 using Vorlin.Engine;
 
 namespace Vorlin.Desktop.Tests;
@@ -11,7 +10,7 @@ public class MeshSimplifierTests
     [InlineData(4, 120)]
     public void A_clustered_sphere_keeps_its_shape_with_few_triangles(int cells, int maxTriangles)
     {
-        var sphere = DemoMeshes.Sphere(0.5f, 16, 16);
+        var sphere = MeshFactory.Sphere(0.5f, 16, 16);
 
         var coarse = MeshSimplifier.Cluster(sphere, cells);
 

@@ -64,7 +64,7 @@ public class SceneRendererTests
         AddCamera();
         var light = new GameObject("Light").AddComponent<Light>();
         light.Transform.Rotation = Quaternion.Identity; // shines along +Z, away from the camera onto the cube's front
-        AddMesh(DemoMeshes.Cube(2f), new Material(Color.Red), Vector3.Zero);
+        AddMesh(MeshFactory.Box(2f), new Material(Color.Red), Vector3.Zero);
         host.Step();
 
         var image = snapshot.SavePng(Display.PicturePath("red-cube"));
@@ -87,7 +87,7 @@ public class SceneRendererTests
         var camera = AddCamera();
         // The first stands up and to the right: +X is screen-right and +Y screen-up. Six share one batch.
         Vector3[] places = { new(2, 3.5f, 0), new(-2, -3.5f, 0), new(2, -3.5f, 0), new(-2, 3.5f, 0), new(0, 1.5f, 2), new(0, -1.5f, -2) };
-        var cube = DemoMeshes.Cube(0.8f);
+        var cube = MeshFactory.Box(0.8f);
         var red = Unlit(Color.Red);
         for (int i = 0; i < count; i++) AddMesh(cube, red, places[i]);
         host.Step();
@@ -112,8 +112,8 @@ public class SceneRendererTests
         using var snapshot = new SceneSnapshot(540, 960);
         AddCamera();
         // Made in the wrong order on purpose: the blended pass must still come after the opaque one.
-        AddMesh(DemoMeshes.Cube(1f, "Glass"), Unlit(new Color(0, 0, 1, 0.5f), BlendMode.Transparent), new Vector3(0, 0, -3));
-        AddMesh(DemoMeshes.Cube(2f, "Wall"), Unlit(Color.Red), Vector3.Zero);
+        AddMesh(MeshFactory.Box(1f), Unlit(new Color(0, 0, 1, 0.5f), BlendMode.Transparent), new Vector3(0, 0, -3));
+        AddMesh(MeshFactory.Box(2f), Unlit(Color.Red), Vector3.Zero);
         host.Step();
 
         var centre = snapshot.Capture().GetPixel(270, 480);
@@ -129,7 +129,7 @@ public class SceneRendererTests
         using var host = new HeadlessHost();
         using var snapshot = new SceneSnapshot(540, 960);
         var camera = AddCamera();
-        var mesh = DemoMeshes.Cube(1f);
+        var mesh = MeshFactory.Box(1f);
         AddMesh(mesh, Unlit(Color.Red), Vector3.Zero);
         host.Step();
         Assert.Equal(Color.Red, snapshot.Capture().GetPixel(270, 480));
@@ -149,7 +149,7 @@ public class SceneRendererTests
         using var host = new HeadlessHost();
         using var snapshot = new SceneSnapshot(540, 960);
         var camera = AddCamera();
-        var sphere = DemoMeshes.Sphere(0.1f, 16, 16);
+        var sphere = MeshFactory.Sphere(0.1f, 16, 16);
         var place = new Vector3(1, 1, 0);
         AddMesh(sphere, Unlit(Color.Red), place);
         host.Step();
@@ -172,7 +172,7 @@ public class SceneRendererTests
         texture.Apply();
         var material = Unlit(Color.White);
         material.Texture = texture;
-        AddMesh(DemoMeshes.Cube(2f), material, Vector3.Zero);
+        AddMesh(MeshFactory.Box(2f), material, Vector3.Zero);
         host.Step();
 
         Assert.Equal(Color.Green, snapshot.Capture().GetPixel(270, 480));

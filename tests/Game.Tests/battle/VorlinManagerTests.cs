@@ -9,6 +9,8 @@ public class VorlinManagerTests
     {
         using var game = new GameFixture();
         game.Start();
+        // The touch input sends the units back to idle once, 0.25 s into play; the taps come after it.
+        game.Host.Advance(0.3);
         var units = new[] { game.Place(VorlinLevel.Level1), game.Place(VorlinLevel.Level8) };
 
         foreach (var expected in new[] { "AttackLeft", "AttackRight", "AttackLeft" })

@@ -81,4 +81,84 @@ public class GameSceneTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>Breaks parts of the planet in play until it blows up, then waits for the next one to come into play.</summary>
+    private static void ClearPlanet(GameFixture game)
+    {
+        var planet = ScriptManager.ThePlanet!;
+        foreach (var part in planet.planetParts)
+        {
+            if (game.Holder.curGameState != GameState.Start) break;
+            if (part.GameObject.ActiveSelf) part.TakeDamage(long.MaxValue / 2);
+        }
+        Assert.Equal(GameState.Wait, game.Holder.curGameState);
+        Assert.Null(game.Touch.LoopTask());
+        Assert.True(game.Host.AdvanceUntil(() => game.Holder.curGameState == GameState.Start, 3), "no next planet");
+        Assert.NotNull(game.Touch.LoopTask());
+    }
+
+    [Fact]
+    public void Money_price_buy_level_board_planet_level_and_broken_parts_come_back_after_closing_and_opening_again()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vorlin-scene-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            long money, price;
+            (int slot, VorlinLevel level)[] board;
+            int liveParts;
+            using (var game = new GameFixture(folder))
+            {
+                game.Saved("Tutorial", 1);
+                game.Saved("PlanetLvl", 6);
+                game.Saved("CurPlanetNum", 6);
+                game.Start();
+                var hud = game.Hud;
+                for (int i = 0; i < 3; i++)
+                {
+                    hud.OnBuyButton();
+                    Assert.True(game.Host.AdvanceUntil(() => game.Units.VorlinCount() == i + 1, 1));
+                }
+                game.DragTo(game.Units.vorlinList[0], GameFixture.ScreenOf(game.Units.vorlinList[1]));
+                Assert.Equal(2, game.Units.VorlinCount());
+
+                // The seventh planet raises the buy level.
+                ClearPlanet(game);
+                Assert.Equal(7, game.Progression.planetLvl);
+                Assert.Equal(1, hud.buyLevel);
+                ScriptManager.ThePlanet!.planetParts[2].TakeDamage(long.MaxValue / 2);
+
+                Application.NotifyQuit();
+                money = hud.money;
+                price = hud.BuyMoney;
+                board = game.Units.vorlinList.Select(u => (u.curGrid!.gridNum, u.vorlinType)).OrderBy(b => b.gridNum).ToArray();
+                liveParts = ScriptManager.ThePlanet!.LiveParts.Count;
+            }
+
+            using (var game = new GameFixture(folder))
+            {
+                SceneManager.Register(GameScene.Name, GameScene.Build);
+                SceneManager.LoadScene(0);
+                game.Host.Step();
+                var hud = game.Hud;
+                Assert.Equal(money, hud.money);
+                Assert.Equal(150, price);
+                Assert.Equal(price, hud.BuyMoney);
+                Assert.Equal("150", hud.buyText!.String);
+                Assert.Equal((1, VorlinLevel.Level2, 2), (hud.buyLevel, hud.buyLevelType, hud.buyAttack));
+                Assert.Same(hud.buySpt[1], hud.buyImg!.Sprite);
+
+                Assert.True(game.Host.AdvanceUntil(() => game.Holder.curGameState == GameState.Start, 3));
+                Assert.Equal(board, game.Units.vorlinList.Select(u => (u.curGrid!.gridNum, u.vorlinType)).OrderBy(b => b.gridNum));
+                Assert.Contains(board, b => b.level == VorlinLevel.Level2);
+                Assert.Equal(7, game.Progression.planetLvl);
+                var planet = ScriptManager.ThePlanet!;
+                Assert.False(planet.planetParts[2].GameObject.ActiveSelf);
+                Assert.Equal(liveParts, planet.LiveParts.Count);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Vorlin.Engine;
+
+namespace Vorlin.Desktop;
+
+/// <summary>
+/// Draws <see cref="ParticleSystem"/>s in the blended pass: each particle a square facing the camera, of its
+/// size, colour (times the material's) and rotation, showing the system's sprite or else a soft round dot;
+/// additive or blended by alpha as the material says. Every particle of a run of systems that share a texture
+/// and blend goes to the GPU in one batched call; alpha-blended particles are drawn farthest first.
+/// </summary>
+public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
+{
+    private readonly QuadBatchSet batches = new();
+    private float[] depths = new float[256];
+    private int[] order = new int[256];
+
+    public override bool Prepare(ParticleSystem renderer, in Bounds worldBounds, RenderContext context, out DrawTraits traits)
+    {
+        traits = default;
+        if (renderer.ParticleCount == 0) return false;
+        var texture = renderer.Sprite?.Texture ?? SoftTextures.Dot;
+        traits = new DrawTraits(Blended: true, batches.Get(texture, renderer.SharedMaterial?.Blend ?? BlendMode.Transparent));
+        return true;
+    }
+
+    public override void Draw(ReadOnlySpan<Renderer> renderers, object? batch, RenderContext context)
+    {
+        var b = (QuadBatch)batch!;
+        var camera = context.Camera;
+        if (camera == null || !b.Begin(context)) return;
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        var forward = camera.Transform.Forward;
+        var eye = context.CameraPosition;
+        int total = 0;
+        foreach (var r in renderers)
+        {
+            var system = (ParticleSystem)r;
+            var particles = system.Particles;
+            var toWorld = system.SimulationToWorld;
+            var tint = system.SharedMaterial?.Color ?? Color.White;
+            var (uvMin, uvMax) = system.Sprite is { } s ? (s.UvBottomLeft, s.UvTopRight) : (new Vector2(0, 1), new Vector2(1, 0));
+            int n = particles.Length;
+            Order(particles, toWorld, eye, forward, sortByDepth: b.Blend != BlendMode.Additive);
+            for (int k = 0; k < n; k++)
+            {
+                ref readonly var p = ref particles[order[k]];
+                var centre = Vector3.Transform(p.Position, toWorld);
+                float half = p.Size * 0.5f;
+                var (sin, cos) = MathF.SinCos(p.Rotation * MathUtil.Deg2Rad);
+                var x = (right * cos + up * sin) * half;
+                var y = (up * cos - right * sin) * half;
+                QuadBatch.Color(p.Color * tint);
+                QuadBatch.Vertex(centre - x + y, uvMin.X, uvMax.Y);
+                QuadBatch.Vertex(centre - x - y, uvMin.X, uvMin.Y);
+                QuadBatch.Vertex(centre + x - y, uvMax.X, uvMin.Y);
+                QuadBatch.Vertex(centre + x + y, uvMax.X, uvMax.Y);
+            }
+            total += n;
+        }
+        QuadBatch.End();
+        context.CountDraw(renderers.Length, 2L * total);
+    }
+
+    /// <summary>Fills <see cref="order"/> with the particles' indices, farthest from the eye first when asked.</summary>
+    private void Order(ReadOnlySpan<Particle> particles, in Matrix4x4 toWorld, Vector3 eye, Vector3 forward, bool sortByDepth)
+    {
+        int n = particles.Length;
+        if (order.Length < n)
+        {
+            order = new int[Math.Max(n, order.Length * 2)];
+            depths = new float[order.Length];
+        }
+        for (int i = 0; i < n; i++) order[i] = i;
+        if (!sortByDepth) return;
+        for (int i = 0; i < n; i++) depths[i] = -Vector3.Dot(Vector3.Transform(particles[i].Position, toWorld) - eye, forward);
+        Array.Sort(depths, order, 0, n);
+    }
+
+    public override void EndFrame() => batches.EndFrame();
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Vorlin.Engine;
+using Vorlin.Game;
+
+namespace Vorlin.Desktop.Tests;
+
+/// <summary>The game scene as the window draws it: the space backdrop, the HUD and its panels.</summary>
+public class GameScenePictureTests
+{
+    private static void Build(HeadlessHost host)
+    {
+        SceneManager.Register(GameScene.Name, GameScene.Build);
+        SceneManager.LoadScene(0);
+        host.Step(2);
+    }
+
+    private static void Click(HeadlessHost host, Vector2 at)
+    {
+        host.Pointer.Press(at);
+        host.Step();
+        host.Pointer.Release(at);
+        host.Step();
+    }
+
+    private static Graphic Graphic(string name) => World.Current!.Find(name)!.GetComponent<Graphic>()!;
+
+    [SkippableFact]
+    public void The_first_frames_show_the_starry_backdrop_and_the_side_buttons_where_they_stand()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        Build(host);
+
+        var image = snapshot.SavePng(Display.PicturePath("game"));
+
+        Assert.True(image.CountColors() > 200, $"only {image.CountColors()} colours");
+        var background = Color.FromHex("070A1E");
+        // Stars: some pixels far brighter than the night around them.
+        Assert.True(Picture.Count(image, new Rect(0, 0, 540, 960), c => c.R + c.G + c.B > 1.2f) > 100, "no stars");
+        foreach (var name in new[] { "Setting Button", "Leaderboard Button" })
+        {
+            var rect = Graphic(name).ScreenRect;
+            int face = Picture.Count(image, rect, c => !Picture.Near(c, background, 0.15f));
+            Assert.True(face > rect.Width * rect.Height * 0.6f, $"{name} does not show in {rect}");
+        }
+    }
+
+    [SkippableFact]
+    public void The_settings_panel_opens_over_a_dimmed_screen_with_its_title_switches_and_back_button()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        Build(host);
+        var closed = snapshot.Capture();
+
+        Click(host, Graphic("Setting Button").ScreenRect.Center);
+        var open = snapshot.SavePng(Display.PicturePath("game-settings"));
+
+        var settings = ScriptManager.TheSettingMgr!;
+        Assert.True(settings.settingObj!.ActiveSelf);
+        // The dim darkens what lies outside the card.
+        var corner = new Vector2(520, 20);
+        Assert.True(Picture.At(open, corner.X, corner.Y).B < Picture.At(closed, corner.X, corner.Y).B);
+        foreach (var name in new[] { "Title", "Sound Label", "Vibration Label", "Back Label" })
+            Assert.True(Picture.Count(open, Graphic(name).ScreenRect, c => Picture.Near(c, GameSprites.Cream, 0.1f)) > 30, $"{name} shows no text");
+        var on = GameSprites.Teal;
+        Assert.True(Picture.Count(open, settings.effectOnImg!.ScreenRect, c => Picture.Near(c, on, 0.1f)) > 300, "the sound switch does not show on");
+    }
+}
