@@ -89,6 +89,26 @@ public sealed class GameFixture : IDisposable
         Host.Step();
     }
 
+    public Vector2 BuyButton => ((Graphic)Hud.buyButton!.TargetGraphic!).ScreenRect.Center;
+
+    /// <summary>Buys through the button and waits until the unit stands on the board.</summary>
+    public VorlinRoot Buy()
+    {
+        int count = Units.VorlinCount();
+        Click(BuyButton);
+        Assert.True(Host.AdvanceUntil(() => Units.VorlinCount() > count, 1), "no unit arrived");
+        return Units.vorlinList[^1];
+    }
+
+    /// <summary>The screen point of a UI element's pivot.</summary>
+    public static Vector2 PivotOnScreen(RectTransform rt)
+    {
+        var r = UiLayout.ScreenRect(rt);
+        return new Vector2(r.X + r.Width * rt.Pivot.X, r.Y + r.Height * rt.Pivot.Y);
+    }
+
+    public static Vector2 CentreOf(Component ui) => UiLayout.ScreenRect((RectTransform)ui.Transform).Center;
+
     /// <summary>A unit of <paramref name="level"/> on a random free cell, placed as the unit purchase places it.</summary>
     public VorlinRoot Place(VorlinLevel level) => PlaceOn(Units.PickLeftGrid()!, level);
 

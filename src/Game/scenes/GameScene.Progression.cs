@@ -73,8 +73,8 @@ public static partial class GameScene
         canvas.SortingOrder = 20;
         var panel = UiKit.Fill("Upgrade Panel", canvas.Transform);
         UiKit.Dim("Dim", panel, 0.55f);
-        UiKit.Text("Title", panel, UiKit.Center, new Vector2(0, 500), new Vector2(700, 110), "UPGRADES", 78, GameSprites.Gold);
-        upgrade.upgradeCloseButton = UiKit.Button("Close Button", panel, UiKit.Center, new Vector2(370, 500), new Vector2(110, 110), GameSprites.CloseButton);
+        UiKit.Text("Upgrade Title", panel, UiKit.Center, new Vector2(0, 500), new Vector2(700, 110), "UPGRADES", 78, GameSprites.Gold);
+        upgrade.upgradeCloseButton = UiKit.Button("Upgrade Close Button", panel, UiKit.Center, new Vector2(370, 500), new Vector2(110, 110), GameSprites.CloseButton);
 
         var power = UpgradeRow(upgrade, panel, cam, Upgrade.PowerIndex, 250, GameSprites.PowerIcon, "POWER", "Damage per hit", "+1", "$500");
         upgrade.powerUpgradeLvlText = power.Level;
@@ -151,8 +151,8 @@ public static partial class GameScene
         canvas.SortingOrder = 25;
         var panel = UiKit.Fill("Offline Reward Panel", canvas.Transform);
         UiKit.Dim("Dim", panel);
-        var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 0), new Vector2(820, 920), GameSprites.Panel, touchTarget: true).Transform;
-        UiKit.Text("Title", card, UiKit.TopCenter, new Vector2(0, -100), new Vector2(740, 100), "WELCOME BACK!", 66, GameSprites.Gold);
+        var card = UiKit.Image("Offline Card", panel, UiKit.Center, new Vector2(0, 0), new Vector2(820, 920), GameSprites.Panel, touchTarget: true).Transform;
+        UiKit.Text("Offline Title", card, UiKit.TopCenter, new Vector2(0, -100), new Vector2(740, 100), "WELCOME BACK!", 66, GameSprites.Gold);
         UiKit.Text("Away", card, UiKit.TopCenter, new Vector2(0, -210), new Vector2(700, 100), "Your units kept fighting while you were away", 38, bold: false);
         UiKit.Image("Coin", card, UiKit.Center, new Vector2(-200, 80), new Vector2(120, 120), GameSprites.Coin);
         ui.offlineMoneyText = UiKit.Text("Offline Money Text", card, UiKit.Center, new Vector2(50, 84), new Vector2(420, 140), "0", 100, GameSprites.Gold);

@@ -7,11 +7,14 @@ namespace Vorlin.Desktop.Tests;
 /// <summary>The game scene as the window draws it: the space backdrop, the HUD and its panels.</summary>
 public class GameScenePictureTests
 {
+    /// <summary>A start after the tutorial, once the cover has faded and the side buttons have slid in.</summary>
     private static void Build(HeadlessHost host)
     {
+        SaveFile.Open(Data.DefaultFileName).Save("Tutorial", 1);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(0);
         host.Step(2);
+        host.Advance(TutorialManager.FadeSeconds + TutorialManager.SlideSeconds + 0.1);
     }
 
     private static void Click(HeadlessHost host, Vector2 at)

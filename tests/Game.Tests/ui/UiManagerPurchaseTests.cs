@@ -4,16 +4,9 @@ namespace Vorlin.Game.Tests.ui;
 
 public class UiManagerPurchaseTests
 {
-    private static System.Numerics.Vector2 BuyButton(GameFixture game) => ((Graphic)game.Hud.buyButton!.TargetGraphic!).ScreenRect.Center;
+    private static System.Numerics.Vector2 BuyButton(GameFixture game) => game.BuyButton;
 
-    /// <summary>Buys through the button and waits until the unit stands on the board.</summary>
-    private static VorlinRoot Buy(GameFixture game)
-    {
-        int count = game.Units.VorlinCount();
-        game.Click(BuyButton(game));
-        Assert.True(game.Host.AdvanceUntil(() => game.Units.VorlinCount() > count, 1), "no unit arrived");
-        return game.Units.vorlinList[^1];
-    }
+    private static VorlinRoot Buy(GameFixture game) => game.Buy();
 
     /// <summary>Takes every free cell but <paramref name="left"/> off the free list, as units standing there would.</summary>
     private static void FillBoardBut(GameFixture game, int left) =>
