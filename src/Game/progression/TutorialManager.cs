@@ -56,8 +56,6 @@ public sealed class TutorialManager : Component
     public GameObject?[] feverAutoTut = new GameObject?[2];
 
     private int buyCount;
-    private Vector3 firstBuyPos;
-    private Vector3 lastBuyPos;
     private Vector3 firstBuyScreenPos;
     private Vector3 lastBuyScreenPos;
     public GameObject?[] rankingPlanetHpTut = Array.Empty<GameObject?>();
@@ -69,9 +67,6 @@ public sealed class TutorialManager : Component
 
     /// <summary>Purchases counted toward the merge hint, 0 to 3.</summary>
     internal int BuyCount => buyCount;
-
-    internal Vector3 FirstBuyPos => firstBuyPos;
-    internal Vector3 LastBuyPos => lastBuyPos;
 
     public void Init()
     {
@@ -144,7 +139,6 @@ public sealed class TutorialManager : Component
         if (buyCount == 3)
         {
             buyCount = 0;
-            lastBuyPos = position;
             lastBuyScreenPos = ScreenPoint(position);
             MoveMergeHand();
             Show(buyTut, false);
@@ -152,11 +146,7 @@ public sealed class TutorialManager : Component
             curTutType = TutorialType.Merge;
             return;
         }
-        if (buyCount == 0)
-        {
-            firstBuyPos = position;
-            firstBuyScreenPos = ScreenPoint(position);
-        }
+        if (buyCount == 0) firstBuyScreenPos = ScreenPoint(position);
         buyCount++;
     }
 

@@ -72,7 +72,8 @@ public static partial class GameScene
         var canvas = GameObject.CreateUI("Upgrade Canvas").AddComponent<Canvas>();
         canvas.SortingOrder = 20;
         var panel = UiKit.Fill("Upgrade Panel", canvas.Transform);
-        UiKit.Dim("Dim", panel, 0.55f);
+        // A light dim: the bursts of a purchase, drawn in the view behind the panel, must show through it.
+        UiKit.Dim("Dim", panel, 0.5f);
         UiKit.Text("Upgrade Title", panel, UiKit.Center, new Vector2(0, 500), new Vector2(700, 110), "UPGRADES", 78, GameSprites.Gold);
         upgrade.upgradeCloseButton = UiKit.Button("Upgrade Close Button", panel, UiKit.Center, new Vector2(370, 500), new Vector2(110, 110), GameSprites.CloseButton);
 
@@ -114,7 +115,7 @@ public static partial class GameScene
 
         upgrade.upgradeListButton[index] = buy;
         upgrade.upgradeBlockObj[index] = block.GameObject;
-        upgrade.upgradeEffect[index] = UpgradeBurst(name + " Upgrade Effect", WorldBehind(cam, new Vector2(540 + rowWidth / 2, 960 + y), 8f));
+        upgrade.upgradeEffect[index] = UpgradeBurst(name + " Upgrade Effect", WorldBehind(cam, new Vector2(540 + rowWidth / 2 + 40, 960 + y), 8f));
         return new RowTexts(level, statText, priceText);
     }
 
@@ -127,19 +128,19 @@ public static partial class GameScene
         ps.Looping = false;
         ps.Duration = 0.2f;
         ps.RateOverTime = 0;
-        ps.AddBurst(0, 36);
+        ps.AddBurst(0, 48);
         ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.15f;
+        ps.ShapeRadius = 0.2f;
         ps.SimulationSpace = Space.World;
-        ps.StartLifetime = new FloatRange(0.45f, 0.8f);
-        ps.StartSpeed = new FloatRange(1.6f, 3.6f);
-        ps.StartSize = new FloatRange(0.14f, 0.3f);
+        ps.StartLifetime = new FloatRange(0.5f, 0.9f);
+        ps.StartSpeed = new FloatRange(2f, 4.5f);
+        ps.StartSize = new FloatRange(0.3f, 0.6f);
         ps.StartColor = new ColorRange(GameSprites.Gold, Color.FromHex("FFF3B0"));
         ps.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
         ps.SizeOverLifetimeEnd = 0.4f;
-        ps.GravityModifier = 0.35f;
+        ps.GravityModifier = 0.5f;
         ps.Sprite = GameSprites.Spark;
-        ps.MaxParticles = 72;
+        ps.MaxParticles = 96;
         ps.Material.Blend = BlendMode.Additive;
         return ps;
     }
@@ -153,7 +154,7 @@ public static partial class GameScene
         UiKit.Dim("Dim", panel);
         var card = UiKit.Image("Offline Card", panel, UiKit.Center, new Vector2(0, 0), new Vector2(820, 920), GameSprites.Panel, touchTarget: true).Transform;
         UiKit.Text("Offline Title", card, UiKit.TopCenter, new Vector2(0, -100), new Vector2(740, 100), "WELCOME BACK!", 66, GameSprites.Gold);
-        UiKit.Text("Away", card, UiKit.TopCenter, new Vector2(0, -210), new Vector2(700, 100), "Your units kept fighting while you were away", 38, bold: false);
+        UiKit.Text("Away", card, UiKit.TopCenter, new Vector2(0, -200), new Vector2(760, 70), "Your units fought on while you were away", 36, bold: false);
         UiKit.Image("Coin", card, UiKit.Center, new Vector2(-200, 80), new Vector2(120, 120), GameSprites.Coin);
         ui.offlineMoneyText = UiKit.Text("Offline Money Text", card, UiKit.Center, new Vector2(50, 84), new Vector2(420, 140), "0", 100, GameSprites.Gold);
 
@@ -179,7 +180,7 @@ public static partial class GameScene
         var hints = UiKit.Fill("Tutorial", hudRoot);
 
         var buy = UiKit.Element("Buy Tutorial", hints, UiKit.BottomCenter, Vector2.Zero, Vector2.Zero);
-        Caption(buy, UiKit.Center, new Vector2(0, 510), 520, "Buy a unit!");
+        Caption(buy, UiKit.Center, new Vector2(-215, 390), 360, "Buy a unit!");
         Hand("Hand", buy, UiKit.Center, new Vector2(70, 305), GameSprites.Pointing.Down).GameObject.AddComponent<TutClickHand>();
         tutorial.buyTut = Hidden(buy);
 
@@ -189,36 +190,38 @@ public static partial class GameScene
         tutorial.mergeTut = Hidden(merge.Transform);
 
         var click = UiKit.Element("Click Tutorial", hints, UiKit.Center, Vector2.Zero, Vector2.Zero);
-        Caption(click, UiKit.Center, new Vector2(0, -150), 640, "Tap anywhere to attack!");
+        // Between the planet and the board, clear of the planet's health on the right.
+        Caption(click, UiKit.Center, new Vector2(-60, -90), 560, "Tap anywhere to attack!");
         Hand("Hand", click, UiKit.Center, new Vector2(150, 170), GameSprites.Pointing.Up).GameObject.AddComponent<TutClickHand>();
         tutorial.clickTut = Hidden(click);
 
         var ranking = UiKit.Element("Ranking Tutorial", hints, UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
-        PointingHand(ranking, new Vector2(180, -630), GameSprites.Pointing.Left, 30);
-        Caption(ranking, UiKit.Center, new Vector2(560, -630), 420, "Damage ranking");
+        // The offers' hints often show at the same time (the second planet comes early): captions keep out of their way.
+        PointingHand(ranking, new Vector2(180, -630), GameSprites.Pointing.Left, -20);
+        Caption(ranking, UiKit.Center, new Vector2(260, -750), 380, "Damage ranking");
         var planetHp = UiKit.Element("Planet HP Tutorial", hints, UiKit.TopRight, Vector2.Zero, Vector2.Zero);
-        PointingHand(planetHp, new Vector2(-340, -975), GameSprites.Pointing.Right, -30);
+        PointingHand(planetHp, new Vector2(-345, -975), GameSprites.Pointing.Right, 20);
         Caption(planetHp, UiKit.Center, new Vector2(-720, -975), 420, "Planet HP");
         tutorial.rankingPlanetHpTut = new[] { Hidden(ranking), Hidden(planetHp) };
 
         var fever = UiKit.Element("Fever Tutorial", hints, UiKit.TopRight, Vector2.Zero, Vector2.Zero);
-        PointingHand(fever, new Vector2(-196, -377), GameSprites.Pointing.Right, -30);
-        Caption(fever, UiKit.Center, new Vector2(-560, -377), 400, "Free fever!");
+        PointingHand(fever, new Vector2(-200, -377), GameSprites.Pointing.Right, 20);
+        Caption(fever, UiKit.Center, new Vector2(-548, -377), 360, "Free fever!", 38);
         var autoClick = UiKit.Element("Auto Click Tutorial", hints, UiKit.TopRight, Vector2.Zero, Vector2.Zero);
-        PointingHand(autoClick, new Vector2(-196, -612), GameSprites.Pointing.Right, -30);
-        Caption(autoClick, UiKit.Center, new Vector2(-580, -612), 440, "Free auto-click!");
+        PointingHand(autoClick, new Vector2(-200, -612), GameSprites.Pointing.Right, 20);
+        Caption(autoClick, UiKit.Center, new Vector2(-548, -612), 360, "Free auto-click!", 38);
         tutorial.feverAutoTut = new[] { Hidden(fever), Hidden(autoClick) };
     }
 
     /// <summary>A hint hand whose fingertip stands at <paramref name="tip"/>.</summary>
     private static Image Hand(string name, Transform parent, Vector2 anchor, Vector2 tip, GameSprites.Pointing pointing)
     {
-        var hand = UiKit.Image(name, parent, anchor, tip, new Vector2(150, 150), GameSprites.Hand(pointing));
+        var hand = UiKit.Image(name, parent, anchor, tip, new Vector2(170, 170), GameSprites.Hand(pointing));
         hand.RectTransform.Pivot = GameSprites.HandTip(pointing);
         return hand;
     }
 
-    /// <summary>A hand that keeps jabbing toward what it points at, <paramref name="reach"/> units back and forth.</summary>
+    /// <summary>A hand that keeps jabbing at what it points at: <paramref name="reach"/> units toward it and back.</summary>
     private static void PointingHand(Transform parent, Vector2 tip, GameSprites.Pointing pointing, float reach)
     {
         var hand = Hand("Hand", parent, UiKit.Center, tip, pointing).GameObject.AddComponent<TutPointHand>();
@@ -226,10 +229,10 @@ public static partial class GameScene
         hand.move = tip.X + reach;
     }
 
-    private static void Caption(Transform parent, Vector2 anchor, Vector2 position, float width, string text)
+    private static void Caption(Transform parent, Vector2 anchor, Vector2 position, float width, string text, float fontSize = 42)
     {
         var pill = UiKit.Image("Caption", parent, anchor, position, new Vector2(width, 96), GameSprites.Callout);
-        UiKit.Text("Text", pill.Transform, UiKit.Center, new Vector2(0, 4), new Vector2(width - 40, 80), text, 42);
+        UiKit.Text("Text", pill.Transform, UiKit.Center, new Vector2(0, 4), new Vector2(width - 30, 80), text, fontSize);
     }
 
     private static GameObject Hidden(Transform hint)
