@@ -40,7 +40,10 @@ public sealed class ResourceLoader
         }
         else
         {
-            obj = Resources.Instantiate(template, parent, worldPositionStays: false);
+            // Placed before it wakes, so what it starts on waking (a burst, a sound) starts where it stands.
+            obj = place is var (at, turn)
+                ? Resources.Instantiate(template, at, turn, parent)
+                : Resources.Instantiate(template, parent, worldPositionStays: false);
             obj.Name = template.Name;
         }
         if (place is var (position, rotation)) obj.Transform.SetPositionAndRotation(position, rotation);

@@ -75,6 +75,20 @@ public class ResourceLoaderTests : IDisposable
         Assert.Equal(6, parent.ChildCount);
     }
 
+    private sealed class WakePlace : Component
+    {
+        public Vector3 woke;
+        protected override void OnEnable() => woke = Transform.Position;
+    }
+
+    [Fact]
+    public void A_placed_instance_wakes_where_it_stands()
+    {
+        Resources.Register("Content/Blast", () => { var go = new GameObject("b"); go.AddComponent<WakePlace>(); return go; }, address: "Blast");
+        var obj = Await(Managers.Resource.InstantiateAsync("Blast", new Vector3(0, 2, 0), Quaternion.Identity, null))!;
+        Assert.Equal(new Vector3(0, 2, 0), obj.GetComponent<WakePlace>()!.woke);
+    }
+
     [Fact]
     public void The_placed_form_stands_at_the_given_world_position_and_rotation_whatever_the_parent()
     {
