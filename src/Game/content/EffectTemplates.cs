@@ -70,13 +70,13 @@ public static class EffectTemplates
     /// <summary>A short flash at the point of contact: one bright bloom and a spray of sparks, back in its pool after a second.</summary>
     private static GameObject Hit(Color glow, float size)
     {
-        var sparks = Burst("ombrith hit", 14, new FloatRange(0.2f, 0.4f), new FloatRange(2f * size, 5f * size), new FloatRange(0.12f * size, 0.24f * size));
+        var sparks = Bursts.Burst("ombrith hit", 14, new FloatRange(0.2f, 0.4f), new FloatRange(2f * size, 5f * size), new FloatRange(0.12f * size, 0.24f * size));
         sparks.Sprite = GameSprites.Spark;
         sparks.StartColor = new ColorRange(Color.Lerp(glow, Color.White, 0.6f), glow);
         sparks.ColorOverLifetimeEnd = glow.WithAlpha(0);
         sparks.SizeOverLifetimeEnd = 0.2f;
 
-        var bloom = Burst("Bloom", 1, 0.16f, 0f, 1.1f * size);
+        var bloom = Bursts.Burst("Bloom", 1, 0.16f, 0f, 1.1f * size);
         bloom.Transform.SetParent(sparks.Transform, worldPositionStays: false);
         bloom.Sprite = GameSprites.Glow;
         bloom.StartColor = Color.Lerp(glow, Color.White, 0.4f);
@@ -94,7 +94,7 @@ public static class EffectTemplates
     {
         var root = new GameObject("big bang");
 
-        var flash = Burst("Flash", 1, 0.45f, 0f, 9f);
+        var flash = Bursts.Burst("Flash", 1, 0.45f, 0f, 9f);
         flash.Transform.SetParent(root.Transform, worldPositionStays: false);
         flash.Sprite = GameSprites.Glow;
         flash.StartColor = Color.FromHex("FFF4D6");
@@ -102,7 +102,7 @@ public static class EffectTemplates
         flash.SizeOverLifetimeEnd = 1.6f;
         flash.ColorOverLifetimeEnd = Color.FromHex("FF9A3C").WithAlpha(0);
 
-        var ring = Burst("Ring", 1, 0.7f, 0f, 12f);
+        var ring = Bursts.Burst("Ring", 1, 0.7f, 0f, 12f);
         ring.Transform.SetParent(root.Transform, worldPositionStays: false);
         ring.Sprite = GameSprites.ShockRing;
         ring.StartColor = Color.FromHex("FFE2A8");
@@ -110,7 +110,7 @@ public static class EffectTemplates
         ring.SizeOverLifetimeEnd = 1.2f;
         ring.ColorOverLifetimeEnd = Color.FromHex("FF7A2A").WithAlpha(0);
 
-        var sparks = Burst("Sparks", 90, new FloatRange(0.6f, 1.3f), new FloatRange(4f, 11f), new FloatRange(0.15f, 0.4f));
+        var sparks = Bursts.Burst("Sparks", 90, new FloatRange(0.6f, 1.3f), new FloatRange(4f, 11f), new FloatRange(0.15f, 0.4f));
         sparks.Transform.SetParent(root.Transform, worldPositionStays: false);
         sparks.Sprite = GameSprites.Spark;
         sparks.ShapeRadius = 1.2f;
@@ -118,7 +118,7 @@ public static class EffectTemplates
         sparks.SizeOverLifetimeEnd = 0.2f;
         sparks.ColorOverLifetimeEnd = Color.FromHex("FF4A1A").WithAlpha(0);
 
-        var dust = Burst("Dust", 36, new FloatRange(0.9f, 1.6f), new FloatRange(1f, 3.5f), new FloatRange(0.9f, 1.8f));
+        var dust = Bursts.Burst("Dust", 36, new FloatRange(0.9f, 1.6f), new FloatRange(1f, 3.5f), new FloatRange(0.9f, 1.8f));
         dust.Transform.SetParent(root.Transform, worldPositionStays: false);
         dust.Sprite = GameSprites.Glow;
         dust.ShapeRadius = 1.8f;
@@ -135,7 +135,7 @@ public static class EffectTemplates
     {
         var root = new GameObject("merge");
 
-        var bloom = Burst("Bloom", 1, 0.35f, 0f, 1.8f);
+        var bloom = Bursts.Burst("Bloom", 1, 0.35f, 0f, 1.8f);
         bloom.Transform.SetParent(root.Transform, worldPositionStays: false);
         bloom.Sprite = GameSprites.Glow;
         bloom.StartColor = Color.FromHex("FFF1C2");
@@ -143,7 +143,7 @@ public static class EffectTemplates
         bloom.SizeOverLifetimeEnd = 1.4f;
         bloom.ColorOverLifetimeEnd = Color.FromHex("FFB43C").WithAlpha(0);
 
-        var ring = Burst("Ring", 1, 0.45f, 0f, 2.4f);
+        var ring = Bursts.Burst("Ring", 1, 0.45f, 0f, 2.4f);
         ring.Transform.SetParent(root.Transform, worldPositionStays: false);
         ring.Sprite = GameSprites.ShockRing;
         ring.StartColor = Color.FromHex("FFE08A");
@@ -151,7 +151,7 @@ public static class EffectTemplates
         ring.SizeOverLifetimeEnd = 1.1f;
         ring.ColorOverLifetimeEnd = Color.FromHex("3ED6C5").WithAlpha(0);
 
-        var stars = Burst("Stars", 28, new FloatRange(0.4f, 0.8f), new FloatRange(1.5f, 3.5f), new FloatRange(0.1f, 0.22f));
+        var stars = Bursts.Burst("Stars", 28, new FloatRange(0.4f, 0.8f), new FloatRange(1.5f, 3.5f), new FloatRange(0.1f, 0.22f));
         stars.Transform.SetParent(root.Transform, worldPositionStays: false);
         stars.Sprite = GameSprites.Spark;
         stars.ShapeRadius = 0.2f;
@@ -167,22 +167,4 @@ public static class EffectTemplates
     }
 
     /// <summary>A one-shot additive burst from a small sphere, played each time its object is shown.</summary>
-    private static ParticleSystem Burst(string name, int count, FloatRange lifetime, FloatRange speed, FloatRange size)
-    {
-        var ps = new GameObject(name).AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.PlayOnAwake = true;
-        ps.Duration = 0.1f;
-        ps.RateOverTime = 0;
-        ps.AddBurst(0, count);
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.05f;
-        ps.SimulationSpace = Space.World;
-        ps.StartLifetime = lifetime;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.MaxParticles = Math.Max(count, 1);
-        ps.Material.Blend = BlendMode.Additive;
-        return ps;
-    }
 }

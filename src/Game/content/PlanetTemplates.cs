@@ -202,23 +202,11 @@ public static class PlanetTemplates
         core.AddComponent<OmbrithTarget>();
         core.AddComponent<PlanetCore>();
 
-        var burst = new GameObject("Swallow Burst").AddComponent<ParticleSystem>();
+        var burst = Bursts.Burst("Swallow Burst", 14, new FloatRange(0.25f, 0.45f), new FloatRange(1.5f, 3.5f), new FloatRange(0.18f, 0.35f), duration: 0.4f, playOnAwake: false);
         burst.Transform.SetParent(core.Transform, worldPositionStays: false);
-        burst.PlayOnAwake = false;
-        burst.Looping = false;
-        burst.Duration = 0.4f;
-        burst.RateOverTime = 0;
-        burst.AddBurst(0, 14);
-        burst.Shape = ParticleShape.Sphere;
-        burst.ShapeRadius = 0.05f;
-        burst.SimulationSpace = Space.World;
-        burst.StartLifetime = new FloatRange(0.25f, 0.45f);
-        burst.StartSpeed = new FloatRange(1.5f, 3.5f);
-        burst.StartSize = new FloatRange(0.18f, 0.35f);
         burst.SizeOverLifetimeEnd = 0.1f;
         burst.StartColor = Color.Lerp(cut.CoreMaterial.Color, Color.White, 0.5f);
         burst.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
-        burst.Material.Blend = BlendMode.Additive;
         burst.MaxParticles = 32;
     }
 

@@ -122,26 +122,15 @@ public static partial class GameScene
     /// <summary>Gold sparks thrown out in every direction, played once per purchase.</summary>
     private static ParticleSystem UpgradeBurst(string name, Vector3 at)
     {
-        var ps = new GameObject(name).AddComponent<ParticleSystem>();
+        var ps = Bursts.Burst(name, 48, new FloatRange(0.5f, 0.9f), new FloatRange(2f, 4.5f), new FloatRange(0.3f, 0.6f), duration: 0.2f, playOnAwake: false);
         ps.Transform.Position = at;
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.2f;
-        ps.RateOverTime = 0;
-        ps.AddBurst(0, 48);
-        ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.2f;
-        ps.SimulationSpace = Space.World;
-        ps.StartLifetime = new FloatRange(0.5f, 0.9f);
-        ps.StartSpeed = new FloatRange(2f, 4.5f);
-        ps.StartSize = new FloatRange(0.3f, 0.6f);
         ps.StartColor = new ColorRange(GameSprites.Gold, Color.FromHex("FFF3B0"));
         ps.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
         ps.SizeOverLifetimeEnd = 0.4f;
         ps.GravityModifier = 0.5f;
         ps.Sprite = GameSprites.Spark;
         ps.MaxParticles = 96;
-        ps.Material.Blend = BlendMode.Additive;
         return ps;
     }
 
