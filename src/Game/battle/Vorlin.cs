@@ -20,7 +20,7 @@ public class Vorlin : Component
     /// <summary>Damage of each projectile this model throws, and the money each throw pays (set in the template).</summary>
     public long attack = 1;
 
-    private Tween? popTween;
+    protected Tween? popTween;
 
     public long Attack() => attack;
 

@@ -31,6 +31,9 @@ public sealed class VorlinManager : Component
     public ParticleSystem[] dollarEffect = Array.Empty<ParticleSystem>();
     public int effectCount;
 
+    /// <summary>The one big unit that takes the place of all units during the fusion (set in the scene; starts hidden).</summary>
+    public RvFusionVorlin? fusionVorlin;
+
     private const int FirstMainCell = 9;
 
     public void Init()
@@ -40,10 +43,11 @@ public sealed class VorlinManager : Component
         SetCombatPowerText();
     }
 
-    /// <summary>One tap: every unit attacks; the hand flips for the next tap; the shot sounds (and dollars in the fever) follow.</summary>
+    /// <summary>One tap: every unit (during the fusion the fusion unit alone) attacks; the hand flips for the next tap; the shot sounds (and dollars in the fever) follow.</summary>
     public void Touch()
     {
-        foreach (var unit in vorlinList) unit.Touch();
+        if (ScriptManager.TheRvMgr?.fusionTimeState ?? false) fusionVorlin?.Touch();
+        else foreach (var unit in vorlinList) unit.Touch();
         attackLeftHand = !attackLeftHand;
         Timer.Delay(this, 0.07f, PlayShotFeedback);
         Timer.Delay(this, 0.17f, PlayShotFeedbackLate);
@@ -74,6 +78,13 @@ public sealed class VorlinManager : Component
     public void FeverMode(bool on)
     {
         foreach (var unit in vorlinList) unit.FeverMode(on);
+    }
+
+    /// <summary>Shows or hides every unit, and the fusion unit the other way round.</summary>
+    public void Fusion(bool unitsVisible)
+    {
+        foreach (var unit in vorlinList) unit.GameObject.SetActive(unitsVisible);
+        fusionVorlin?.GameObject.SetActive(!unitsVisible);
     }
 
     public void CheckFeverOn() => FeverMode(FeverOn);

@@ -26,19 +26,41 @@ public static partial class GameSprites
         return p.ToSprite();
     });
 
-    /// <summary>A flame: the fever offer.</summary>
-    public static Sprite FeverButton => Cached("fever", () =>
+    /// <summary>A flame: the fever offer, ready.</summary>
+    public static Sprite FeverButton => Cached("fever", () => FeverFace("fever", Orange));
+
+    /// <summary>The fever offer while it charges: the same flame, dulled.</summary>
+    public static Sprite FeverButtonCharging => Cached("fever-charging", () => FeverFace("fever-charging", Dulled(Orange)));
+
+    /// <summary>A tap mark inside a turning arrow: the automatic clicker offer, ready.</summary>
+    public static Sprite AutoClickButton => Cached("auto-click", () => AutoClickFace("auto-click", Teal * 0.85f));
+
+    /// <summary>The automatic clicker offer while it counts taps: the same mark, dulled.</summary>
+    public static Sprite AutoClickButtonCharging => Cached("auto-click-charging", () => AutoClickFace("auto-click-charging", Dulled(Teal * 0.85f)));
+
+    /// <summary>A soft golden ring that stands round an offer button once the offer is charged.</summary>
+    public static Sprite ReadyRing => Cached("ready-ring", () =>
     {
-        var p = RoundButton("fever", Orange);
+        var c = new Vector2(100);
+        return new Paint(200, 200, "ready-ring")
+            .Fill(Paint.Ring(c, 94, 14), Gold.WithAlpha(0.35f))
+            .Fill(Paint.Ring(c, 88, 6), Gold)
+            .ToSprite();
+    });
+
+    private static Color Dulled(Color face) => Color.Lerp(face, Muted, 0.6f).WithAlpha(1);
+
+    private static Sprite FeverFace(string name, Color face)
+    {
+        var p = RoundButton(name, face);
         p.Fill(Paint.Union(Paint.Circle(new Vector2(80, 98), 30), Paint.Polygon(new Vector2(51, 90), new Vector2(84, 26), new Vector2(108, 88))), Gold);
         p.Fill(Paint.Union(Paint.Circle(new Vector2(80, 106), 16), Paint.Polygon(new Vector2(64, 102), new Vector2(82, 62), new Vector2(96, 102))), Cream);
         return p.ToSprite();
-    });
+    }
 
-    /// <summary>A tap mark inside a turning arrow: the automatic clicker offer.</summary>
-    public static Sprite AutoClickButton => Cached("auto-click", () =>
+    private static Sprite AutoClickFace(string name, Color face)
     {
-        var p = RoundButton("auto-click", Teal * 0.85f);
+        var p = RoundButton(name, face);
         var c = new Vector2(80, 80);
         var arc = Paint.Subtract(Paint.Ring(c, 40, 10), Paint.Polygon(c, new Vector2(130, 20), new Vector2(130, 80)));
         var head = Paint.Polygon(new Vector2(106, 38), new Vector2(128, 62), new Vector2(100, 66));
@@ -46,7 +68,7 @@ public static partial class GameSprites
         p.Fill(Paint.Circle(c, 15), Cream);
         p.Fill(Paint.Ring(c, 24, 4), new Color(1, 1, 1, 0.6f));
         return p.ToSprite();
-    });
+    }
 
     /// <summary>A bold arrow up: the upgrade panel.</summary>
     public static Sprite UpgradeButton => Cached("upgrade", () =>

@@ -57,12 +57,25 @@ public static class VorlinTemplate
         return root;
     }
 
+    /// <summary>
+    /// The fusion unit: the prismatic fighter of the top level without its number, hidden until a fusion shows it.
+    /// Its throws are paid with its own attack, that of the top level.
+    /// </summary>
+    public static RvFusionVorlin FusionUnit(Transform parent)
+    {
+        var anim = Model(UnitLook.LevelCount - 1, parent, fusion: true);
+        var unit = (RvFusionVorlin)anim.vorlin!;
+        unit.GameObject.Name = "Fusion Vorlin";
+        unit.animCtrl = anim;
+        return unit;
+    }
+
     /// <summary>One level's fighter, hidden until its unit reaches that level.</summary>
-    private static AnimController Model(int level, Transform parent)
+    private static AnimController Model(int level, Transform parent, bool fusion = false)
     {
         var go = Child("Level" + UnitLook.NumberOf(level), parent, Vector3.Zero);
         go.Transform.LocalScale = new Vector3(0.9f);
-        var model = go.AddComponent<Vorlin>();
+        var model = fusion ? go.AddComponent<RvFusionVorlin>() : go.AddComponent<Vorlin>();
         model.vorlinType = (VorlinLevel)level;
         model.vorlinNum = level;
         model.attack = VorlinRoot.AttackOf(level);
@@ -118,6 +131,12 @@ public static class VorlinTemplate
         // Entry 0 of the throw points is the right hand, entry 0 of the flashes the left hand.
         anim.handTf = new[] { armR.hand, armL.hand };
         anim.ombrithHand = new[] { armL.flash, armR.flash };
+
+        if (fusion)
+        {
+            go.SetActive(false);
+            return anim;
+        }
 
         var number = Child("Number", go.Transform, new Vector3(0, (level >= 4 ? 0.9f : 0.76f) * UnitLook.ScaleOf(level) + 0.06f, 0));
         var label = number.AddComponent<SpriteRenderer>();

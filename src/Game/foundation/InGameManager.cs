@@ -59,10 +59,11 @@ public sealed class InGameManager : Component
         Managers.CreateInstance();
 
         // The managers' fixed order. The tutorial comes first: the HUD and the upgrades read from it whether to load
-        // their saved values or to write their first-run ones. Those not yet in the game join at their place: the
-        // offers after the tutorial, the shop last. The board comes before the unit manager, so the saved units start
+        // their saved values or to write their first-run ones. The offers follow the tutorial; the shop, not yet in
+        // the game, joins last. The board comes before the unit manager, so the saved units start
         // loading first and register once the unit manager has listed the free cells.
         ScriptManager.TheTutorialMgr?.Init();
+        ScriptManager.TheRvMgr?.Init();
         ScriptManager.TheUiMgr?.Init();
         ScriptManager.TheGridMgr?.Init();
         ScriptManager.TheVorlinMgr?.Init();

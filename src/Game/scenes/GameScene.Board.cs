@@ -39,9 +39,9 @@ public static partial class GameScene
     /// <summary>
     /// The board: its plates and 20 slots under the bobbing root, the drag plane and the trash zone for the
     /// touch input with the highlight shown while a unit is carried, the dollar bursts of the fever, the board
-    /// and unit managers, and the "$ / Tap" label.
+    /// and unit managers, the "$ / Tap" label, and the fusion unit standing hidden over the main board.
     /// </summary>
-    private static void BuildBoard(Transform hudRoot, TouchManager touch)
+    private static void BuildBoard(Transform hudRoot, TouchManager touch, RvManager offers)
     {
         var board = new GameObject("Board");
         board.Transform.SetPositionAndRotation(BoardCentre, MathUtil.FromEuler(-BoardTilt, 0, 0));
@@ -61,6 +61,11 @@ public static partial class GameScene
         var mainRim = new Material(Color.FromHex("3ED6C5")) { Name = "Slot Rim", Emission = Color.FromHex("1F8C84") };
         var bunkerPad = new Material(Color.FromHex("30285A")) { Name = "Bunker Slot", Emission = Color.FromHex("120E2A") };
         var bunkerRim = new Material(Color.FromHex("8C6CFF")) { Name = "Bunker Slot Rim", Emission = Color.FromHex("3A2C78") };
+
+        // The slots' pads, gathered apart from the slots so the fusion can hide the grid and leave the slots be.
+        var gridDrawing = new GameObject("Grid Drawing");
+        gridDrawing.Transform.SetParent(root.Transform, worldPositionStays: false);
+        offers.gridSprite = gridDrawing;
 
         var positions = CellPositions();
         var grids = new Grid[positions.Length];
@@ -86,6 +91,7 @@ public static partial class GameScene
             rim.Transform.SetParent(pad.Transform, worldPositionStays: false);
             rim.Transform.LocalPosition = new Vector3(0, -0.012f, 0);
             Mesh(rim, rimMesh, bunker ? bunkerRim : mainRim);
+            pad.Transform.SetParent(gridDrawing.Transform, worldPositionStays: true);
 
             grids[i] = grid;
             cells[i] = slot.Transform;
@@ -124,6 +130,14 @@ public static partial class GameScene
         vorlinMgr.vorlinRootObj = root;
         vorlinMgr.tapPerMoneyText = label;
         vorlinMgr.dollarEffect = dollars;
+
+        // The fusion unit stands upright in the middle of the main board, about twice a unit's size.
+        var fusionHolder = new GameObject("Fusion Holder");
+        fusionHolder.Transform.SetParent(root.Transform, worldPositionStays: false);
+        fusionHolder.Transform.LocalPosition = new Vector3(0, 0, 0.5f * Row);
+        fusionHolder.Transform.Rotation = Quaternion.Identity;
+        fusionHolder.Transform.LocalScale = new Vector3(0.6f);
+        vorlinMgr.fusionVorlin = VorlinTemplate.FusionUnit(fusionHolder.Transform);
     }
 
     private static void Plate(string name, Transform parent, Vector2 centre, Vector2 size, Material material)

@@ -14,13 +14,14 @@ public static partial class GameScene
     /// the tutorial with its hints over the HUD and the cover that fades out at start. The offers' and the shop's
     /// buttons stand here; their handlers come with the offers and the shop.
     /// </summary>
-    private static void BuildProgression(UiManager ui, Transform hudRoot, Camera cam, SideButtons side)
+    private static void BuildProgression(UiManager ui, RvManager offers, Transform hudRoot, Camera cam, SideButtons side)
     {
         var fever = OfferButton("Fever Button", hudRoot, new Vector2(-98, -377), GameSprites.FeverButton);
         var autoClick = OfferButton("Auto Click Button", hudRoot, new Vector2(-98, -612), GameSprites.AutoClickButton);
         var upgradeButton = IconButton("Upgrade Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 245), 150, GameSprites.UpgradeButton, "UPGRADE");
-        var fusionButton = IconButton("Fusion Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 420), 136, GameSprites.FusionButton, "FUSION");
+        var fusionButton = IconButton("Fusion Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 420), 136, GameSprites.FusionButton, "Fusion");
         IconButton("Shop Button", hudRoot, UiKit.BottomRight, new Vector2(-110, 245), 150, GameSprites.ShopButton, "SHOP");
+        WireOffers(offers, fever, autoClick, fusionButton);
 
         var upgrade = new GameObject("Upgrade").AddComponent<Upgrade>();
         upgrade.upgradeButton = upgradeButton;
@@ -44,6 +45,40 @@ public static partial class GameScene
         fade.Color = Color.Black;
         fade.RaycastTarget = false;
         tutorial.fadeImg = fade;
+    }
+
+    /// <summary>
+    /// The offers' buttons with their labels, looks and ready rings, and the white flash over everything that
+    /// hides the change to and from the fusion.
+    /// </summary>
+    private static void WireOffers(RvManager offers, Button fever, Button autoClick, Button fusion)
+    {
+        offers.feverRV = fever;
+        offers.feverImg = (Image)fever.TargetGraphic!;
+        offers.feverSpt = new Sprite?[] { GameSprites.FeverButton, GameSprites.FeverButtonCharging };
+        offers.feverTimeText = fever.GetComponentInChildren<Text>();
+        offers.feverActiveEffect = ReadyRing(fever);
+        offers.autoClickRV = autoClick;
+        offers.autoImg = (Image)autoClick.TargetGraphic!;
+        offers.autoSpt = new Sprite?[] { GameSprites.AutoClickButton, GameSprites.AutoClickButtonCharging };
+        offers.autoTimeText = autoClick.GetComponentInChildren<Text>();
+        offers.autoActiveEffect = ReadyRing(autoClick);
+        offers.fusionRV = fusion;
+        offers.fusionTimeText = fusion.GetComponentInChildren<Text>();
+
+        var flashCanvas = GameObject.CreateUI("Fusion Flash Canvas").AddComponent<Canvas>();
+        flashCanvas.SortingOrder = 90;
+        var flash = UiKit.Image("Fusion Off Panel", flashCanvas.Transform, UiKit.Center, Vector2.Zero, Vector2.Zero, null, Color.White.WithAlpha(0));
+        flash.RectTransform.Stretch();
+        offers.fussionOffPanel = flash;
+    }
+
+    /// <summary>The golden ring round an offer button once it is charged; hidden until then.</summary>
+    private static GameObject ReadyRing(Button button)
+    {
+        var ring = UiKit.Image("Active Effect", button.Transform, UiKit.Center, Vector2.Zero, new Vector2(200, 200), GameSprites.ReadyRing);
+        ring.GameObject.SetActive(false);
+        return ring.GameObject;
     }
 
     /// <summary>A round offer button of the right column with its countdown label under it ("Free" until the offers run it).</summary>

@@ -69,7 +69,7 @@ public static partial class GameScene
         var leaderboard = new GameObject("GameCenterHandler").AddComponent<GameCenterHandler>();
         leaderboard.leaderBoardAOS = "vorlin_total_damage";
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        new GameObject("RvManager").AddComponent<RvManager>();
+        var offers = new GameObject("RvManager").AddComponent<RvManager>();
         var touch = new GameObject("TouchManager").AddComponent<TouchManager>();
         // The progression makes each planet at PlanetPlace from its template.
         var planets = new GameObject("PlanetManager").AddComponent<PlanetManager>();
@@ -90,10 +90,10 @@ public static partial class GameScene
         var ui = hud.GameObject.AddComponent<UiManager>();
         var planetHp = BuildMoneyHud(ui, hudRoot, cam);
 
-        BuildBoard(hudRoot, touch);
+        BuildBoard(hudRoot, touch, offers);
         touch.mainUi = mainUi.GameObject;
         touch.trashUi = TrashPicture(hud.Transform, cam);
-        BuildProgression(ui, hudRoot, cam, new SideButtons((RectTransform)settingButton.Transform, (RectTransform)noAdsButton.Transform,
+        BuildProgression(ui, offers, hudRoot, cam, new SideButtons((RectTransform)settingButton.Transform, (RectTransform)noAdsButton.Transform,
             (RectTransform)leaderboardButton.Transform, planetHp));
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();

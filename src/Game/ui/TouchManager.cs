@@ -170,6 +170,7 @@ public sealed class TouchManager : Component
             }
             isShoot = true;
             shootTime = 0;
+            ScriptManager.TheRvMgr?.PlusAutoCondition();
             AutoTap();
         }
         else if (Input.PointerHeld && touchObj != null)

@@ -298,8 +298,8 @@ public class TouchManagerTests
         game.Touch.AutomaticShoot();
         Assert.Equal(new[] { 0.2, 2.2, 4.2 }, Beats(game, 5));
 
-        ScriptManager.TheRvMgr!.autoTimeState = true;
-        game.Touch.AutomaticShoot();
+        // The permanent auto-click restarts the timer at the fast interval (a timed one would run out here).
+        ScriptManager.TheRvMgr!.BuyAutoMode();
         Assert.Equal(new[] { 0.2, 0.4, 0.6, 0.8, 1.0 }, Beats(game, 1.05));
 
         // Between two planets the timer is stopped, and a tap throws nothing.
