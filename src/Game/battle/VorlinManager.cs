@@ -132,6 +132,9 @@ public sealed class VorlinManager : Component
         if (!leftVorlinGrid.Contains(cell)) leftVorlinGrid.Add(cell);
     }
 
+    /// <summary>Whether a unit may land on the cell: a cell of a closed bunker area, or one promised to a unit on its way, is not free.</summary>
+    public bool IsLeftGrid(Transform cell) => leftVorlinGrid.Contains(cell);
+
     public int VorlinCount() => vorlinList.Count;
 
     public int VorlinLeftGridCount() => leftVorlinGrid.Count;

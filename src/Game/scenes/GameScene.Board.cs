@@ -39,9 +39,9 @@ public static partial class GameScene
     /// <summary>
     /// The board: its plates and 20 slots under the bobbing root, the drag plane and the trash zone for the
     /// touch input with the highlight shown while a unit is carried, the dollar bursts of the fever, the board
-    /// and unit managers, the "$ / Tap" label, and the fusion unit standing hidden over the main board.
+    /// and unit managers, the "$ / Tap" label, the bunker areas' blockers with their buttons, and the fusion unit standing hidden over the main board.
     /// </summary>
-    private static void BuildBoard(Transform hudRoot, TouchManager touch, RvManager offers)
+    private static void BuildBoard(Transform hudRoot, Camera cam, TouchManager touch, RvManager offers)
     {
         var board = new GameObject("Board");
         board.Transform.SetPositionAndRotation(BoardCentre, MathUtil.FromEuler(-BoardTilt, 0, 0));
@@ -131,6 +131,8 @@ public static partial class GameScene
         vorlinMgr.tapPerMoneyText = label;
         vorlinMgr.dollarEffect = dollars;
 
+        BuildBunkers(root.Transform, hudRoot, cam, cells, offers);
+
         // The fusion unit stands upright in the middle of the main board, about twice a unit's size.
         var fusionHolder = new GameObject("Fusion Holder");
         fusionHolder.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -138,6 +140,50 @@ public static partial class GameScene
         fusionHolder.Transform.Rotation = Quaternion.Identity;
         fusionHolder.Transform.LocalScale = new Vector3(0.6f);
         vorlinMgr.fusionVorlin = VorlinTemplate.FusionUnit(fusionHolder.Transform);
+    }
+
+    /// <summary>The bunker areas' prices: area 0 opens after an advert instead.</summary>
+    public static readonly long[] BunkerCosts = { 0, 1_500, 5_000 };
+
+    // The centre and size on the board of each bunker area (left column, right column, bottom row).
+    private static readonly (Vector2 Centre, Vector2 Size)[] BunkerPlates =
+    {
+        (new Vector2(-BunkerColumn, 0.5f * Row), new Vector2(Column + 0.04f, 3 * Row + 0.16f)),
+        (new Vector2(BunkerColumn, 0.5f * Row), new Vector2(Column + 0.04f, 3 * Row + 0.16f)),
+        (new Vector2(0, -1.5f * Row), new Vector2(3 * Column + 0.2f, Row - 0.04f)),
+    };
+
+    /// <summary>
+    /// The three bunker areas, each locked under a dark lid with a lock over cells 0-2, 3-5 and 6-8, and its
+    /// button on the HUD over the area: an advert for area 0, a price for areas 1 and 2.
+    /// </summary>
+    private static void BuildBunkers(Transform root, Transform hudRoot, Camera cam, Transform[] cells, RvManager offers)
+    {
+        var lid = new Material(GameSprites.Ink.WithAlpha(0.82f), BlendMode.Transparent) { Name = "Bunker Lid", Emission = Color.FromHex("120E2A") };
+        for (int i = 0; i < BunkerPlates.Length; i++)
+        {
+            var (centre, size) = BunkerPlates[i];
+            var blocker = new GameObject("Bunker Area " + i);
+            blocker.Transform.SetParent(root, worldPositionStays: false);
+            blocker.Transform.LocalPosition = new Vector3(centre.X, 0.03f, centre.Y);
+            Mesh(blocker, MeshFactory.Box(new Vector3(size.X, 0.05f, size.Y)), lid);
+
+            var area = blocker.AddComponent<RvBunkerArea>();
+            area.areaNum = i;
+            area.areaType = i == 0 ? AreaType.Rv : AreaType.Cost;
+            area.cost = i == 0 ? area.cost : BunkerCosts[i];
+            area.rvGridTf = cells[(i * 3)..(i * 3 + 3)];
+
+            var seen = cam.WorldToScreenPoint(blocker.Transform.Position);
+            var at = new Vector2(seen.X / Screen.Width * 1080f, seen.Y / Screen.Height * 1920f);
+            var button = UiKit.Button("Area Button " + i, hudRoot, UiKit.BottomLeft, at, new Vector2(i == 2 ? 300 : 170, 100), GameSprites.WideButton("area", GameSprites.Violet));
+            UiKit.Image("Icon", button.Transform, UiKit.Center, new Vector2(i == 2 ? -90 : -54, 0), new Vector2(i == 0 ? 44 : 46, i == 0 ? 33 : 46), i == 0 ? GameSprites.VideoIcon : GameSprites.Coin);
+            var label = i == 0 ? "OPEN" : NumberFormat.Short(area.cost);
+            UiKit.Text("Label", button.Transform, UiKit.Center, new Vector2(i == 2 ? 30 : 20, 2), new Vector2(i == 2 ? 200 : 110, 70), label, 34);
+            area.areaButtonObj = button.GameObject;
+            offers.area[i] = area;
+            offers.areaRV[i] = button;
+        }
     }
 
     private static void Plate(string name, Transform parent, Vector2 centre, Vector2 size, Material material)

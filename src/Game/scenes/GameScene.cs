@@ -90,7 +90,7 @@ public static partial class GameScene
         var ui = hud.GameObject.AddComponent<UiManager>();
         var planetHp = BuildMoneyHud(ui, hudRoot, cam);
 
-        BuildBoard(hudRoot, touch, offers);
+        BuildBoard(hudRoot, cam, touch, offers);
         touch.mainUi = mainUi.GameObject;
         touch.trashUi = TrashPicture(hud.Transform, cam);
         BuildProgression(ui, offers, hudRoot, cam, new SideButtons((RectTransform)settingButton.Transform, (RectTransform)noAdsButton.Transform,

@@ -250,7 +250,8 @@ public sealed class TouchManager : Component
                 }
             }
             else if (Physics.Raycast(touchRay, out var slotHit, float.PositiveInfinity, layerGrid)
-                     && slotHit.GameObject.GetComponent<Grid>() is { isFull: false } to)
+                     && slotHit.GameObject.GetComponent<Grid>() is { isFull: false } to
+                     && (ScriptManager.TheVorlinMgr?.IsLeftGrid(to.Transform) ?? true))
             {
                 var from = unit.curGrid!;
                 from.isFull = false;

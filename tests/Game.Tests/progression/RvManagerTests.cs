@@ -98,7 +98,7 @@ public class RvManagerTests
         game.Place(VorlinLevel.Level1);
 
         // A tap in play reaches the charge only once the first run is over.
-        game.Click(new System.Numerics.Vector2(270, 700));
+        game.Click(GameFixture.ScreenOf(GameScene.PlanetPlace));
         Assert.Equal(0, o.autoCount);
         o.OnAutoRv();
         Assert.True(o.AutoTimeState);
@@ -111,7 +111,7 @@ public class RvManagerTests
         Assert.Equal((30f, 150), (game.Stored<float>("AutoSec"), game.Stored<int>("AutoCondition")));
         Assert.Equal(game.Touch.passiveShootDelaytime, game.Touch.autoShootTimer!.interval, 3);
 
-        game.Click(new System.Numerics.Vector2(270, 700));
+        game.Click(GameFixture.ScreenOf(GameScene.PlanetPlace));
         Assert.Equal("1/150", o.autoTimeText.String);
         for (int i = 1; i < 150; i++) o.PlusAutoCondition();
         Assert.True(o.autoReady);
