@@ -23,6 +23,7 @@ public sealed class ScriptManager : Component
     private PlanetManager? planetMgr;
     private Planet? planet;
     private Upgrade? upgrade;
+    private FreeGetVorlin? freeGetVorlin;
 
     public static ScriptManager? Instance
     {
@@ -97,6 +98,11 @@ public sealed class ScriptManager : Component
     public static Upgrade? TheUpgrade
     {
         get { var r = Instance; return r == null ? Search<Upgrade>() : Find(ref r.upgrade); }
+    }
+
+    public static FreeGetVorlin? TheFreeGetVorlin
+    {
+        get { var r = Instance; return r == null ? Search<FreeGetVorlin>() : Find(ref r.freeGetVorlin); }
     }
 
     private static T? Find<T>(ref T? cached) where T : Component

@@ -27,6 +27,7 @@ public static partial class GameScene
         upgrade.upgradeButton = upgradeButton;
         BuildUpgradePanel(upgrade, cam);
         BuildOfflinePanel(ui);
+        BuildFreeVorlinPanel(offers);
 
         var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
         tutorial.upgradeButtonObj = upgradeButton.GameObject;
@@ -192,6 +193,34 @@ public static partial class GameScene
         ui.offlineButton = plain;
         ui.offlineRewardPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The free unit offer: a card with the offered unit's picture (one per level, the offered one shown), the
+    /// advert button that pays it and a close button. It stays in the scene at scale 0, so its timer runs; it grows when opened.
+    /// </summary>
+    private static void BuildFreeVorlinPanel(RvManager offers)
+    {
+        var canvas = GameObject.CreateUI("Free Vorlin Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 22;
+        var card = UiKit.Image("Free Get Vorlin", canvas.Transform, UiKit.Center, new Vector2(0, 120), new Vector2(720, 760), GameSprites.Panel, touchTarget: true);
+        var offer = card.GameObject.AddComponent<FreeGetVorlin>();
+        offer.freeGetVorlinRtf = card.RectTransform;
+        UiKit.Text("Free Vorlin Title", card.Transform, UiKit.TopCenter, new Vector2(0, -90), new Vector2(620, 100), "FREE UNIT!", 66, GameSprites.Gold);
+        offer.vorlin = new GameObject?[UnitLook.LevelCount];
+        for (int level = 0; level < UnitLook.LevelCount; level++)
+        {
+            var preview = UiKit.Image("Vorlin " + level, card.Transform, UiKit.Center, new Vector2(0, 50), new Vector2(280, 280), UnitSprites.PortraitOf(level));
+            preview.GameObject.SetActive(false);
+            offer.vorlin[level] = preview.GameObject;
+        }
+        var get = UiKit.Button("Free Get Vorlin Button", card.Transform, UiKit.BottomCenter, new Vector2(0, 120), new Vector2(460, 140), GameSprites.WideButton("free-unit", GameSprites.Violet));
+        UiKit.Image("Video", get.Transform, UiKit.Center, new Vector2(-130, 6), new Vector2(84, 63), GameSprites.VideoIcon);
+        UiKit.Text("Label", get.Transform, UiKit.Center, new Vector2(40, 8), new Vector2(280, 90), "GET", 56);
+        var close = UiKit.Button("Free Get Vorlin Close Button", card.Transform, UiKit.TopRight, new Vector2(-30, -30), new Vector2(100, 100), GameSprites.CloseButton);
+        offers.freeGetVorlinButton = get;
+        offers.freeGetVorlinCloseButton = close;
+        card.RectTransform.LocalScale = Vector3.Zero;
     }
 
     /// <summary>

@@ -238,11 +238,12 @@ public sealed class TouchManager : Component
                     ScriptManager.TheSoundMgr?.PlayEffectSound(EffectSoundType.Merge, 0.7f, false);
                     var tutorial = ScriptManager.TheTutorialMgr;
                     if (tutorial != null && !tutorial.tutorialEnded && tutorial.curTutType == TutorialType.Merge) tutorial.MergeStepDone();
-                    // The free unit's panel joins here when it exists.
                     ScriptManager.TheVorlinMgr?.CheckFeverOn();
                     var at = obj.Transform.Position + Vector3.UnitY;
                     var effect = await Managers.Resource.InstantiateAsync(MergeAddress, null);
                     if (effect != null) effect.Transform.Position = at;
+                    var offer = ScriptManager.TheFreeGetVorlin;
+                    if (offer != null && offer.FreeGetVorlinOpen) offer.OpenPanel();
                 }
                 else
                 {
