@@ -59,7 +59,8 @@ public static class VorlinTemplate
 
     /// <summary>
     /// The fusion unit: the prismatic fighter of the top level without its number, hidden until a fusion shows it.
-    /// Its throws are paid with its own attack, that of the top level.
+    /// Each of its balls pays what a fusion ball hits for on the first planet: three balls a throw already pay well,
+    /// and the top level's attack would pay a first-planet player a fortune per tap.
     /// </summary>
     public static RvFusionVorlin FusionUnit(Transform parent)
     {
@@ -67,6 +68,7 @@ public static class VorlinTemplate
         var unit = (RvFusionVorlin)anim.vorlin!;
         unit.GameObject.Name = "Fusion Vorlin";
         unit.animCtrl = anim;
+        unit.attack = Ombrith.FusionDamage(0);
         return unit;
     }
 
