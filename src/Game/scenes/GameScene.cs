@@ -97,6 +97,7 @@ public static partial class GameScene
             (RectTransform)leaderboardButton.Transform, planetHp));
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();
+        BuildNoConnectionNotice();
 
         var holder = new GameObject("InGameManager").AddComponent<InGameManager>();
         holder.deleteData = DeleteData;
@@ -244,5 +245,21 @@ public static partial class GameScene
         overlay.panel = panel.GameObject;
         overlay.closeButton = close;
         overlay.rows = rows;
+    }
+
+    /// <summary>The no-connection notice over everything: a dimmed screen that catches every touch, a message and a retry button.</summary>
+    private static void BuildNoConnectionNotice()
+    {
+        var canvas = GameObject.CreateUI("Airplane Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 200;
+        UiKit.Dim("Dim", canvas.Transform, 0.8f);
+        var card = UiKit.Image("Card", canvas.Transform, UiKit.Center, Vector2.Zero, new Vector2(800, 640), GameSprites.Panel, touchTarget: true).Transform;
+        UiKit.Text("Title", card, UiKit.TopCenter, new Vector2(0, -100), new Vector2(720, 100), "NO CONNECTION", 62, GameSprites.Gold);
+        UiKit.Text("Message", card, UiKit.Center, new Vector2(0, 40), new Vector2(700, 140), "Check your internet connection and try again.", 38, bold: false);
+        var retry = UiKit.Button("Retry Button", card, UiKit.BottomCenter, new Vector2(0, 120), new Vector2(400, 130), GameSprites.WideButton("retry", GameSprites.Teal));
+        UiKit.Text("Label", retry.Transform, UiKit.Center, new Vector2(0, 6), new Vector2(360, 100), "RETRY", 54, GameSprites.Ink);
+        var notice = canvas.GameObject.AddComponent<AirplaneManager>();
+        notice.canvas = canvas;
+        notice.retryButton = retry;
     }
 }

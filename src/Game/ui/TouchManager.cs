@@ -121,6 +121,7 @@ public sealed class TouchManager : Component
                 holder.Save();
             }
         }
+        AirplaneManager.Instance?.CheckNetworkReachability();
     }
 
     /// <summary>True when the screen point is over a touch target of the UI, and always when the scene has no event system.</summary>
