@@ -95,6 +95,7 @@ public static partial class GameScene
         touch.trashUi = TrashPicture(hud.Transform, cam);
         BuildProgression(ui, offers, hudRoot, cam, new SideButtons((RectTransform)settingButton.Transform, (RectTransform)noAdsButton.Transform,
             (RectTransform)leaderboardButton.Transform, planetHp));
+        BuildUfo(hudRoot);
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();
         BuildNoConnectionNotice();

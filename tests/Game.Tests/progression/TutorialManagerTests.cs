@@ -60,7 +60,8 @@ public class TutorialManagerTests
         game.Host.Advance(0.5);
         Assert.True(Vector2.Distance((first + fourth) / 2, GameFixture.PivotOnScreen(hand)) < 12, "the hand is not halfway");
         game.Host.Advance(0.45);
-        Assert.True(Vector2.Distance(fourth, GameFixture.PivotOnScreen(hand)) < 12, "the hand does not reach the fourth unit");
+        // The move is linear and this frame is a thirtieth of a second short of its end: the hand is within 1/30 of the way.
+        Assert.True(Vector2.Distance(fourth, GameFixture.PivotOnScreen(hand)) < Math.Max(12, Vector2.Distance(first, fourth) / 25), "the hand does not reach the fourth unit");
         game.Host.Advance(0.1);
         Assert.True(Vector2.Distance(first, GameFixture.PivotOnScreen(hand)) < 0.2f * Vector2.Distance(first, fourth), "the hand does not start again");
 
