@@ -59,8 +59,8 @@ public sealed class InGameManager : Component
         Managers.CreateInstance();
 
         // The managers' fixed order. The tutorial comes first: the HUD and the upgrades read from it whether to load
-        // their saved values or to write their first-run ones. The offers follow the tutorial; the shop, not yet in
-        // the game, joins last. The board comes before the unit manager, so the saved units start
+        // their saved values or to write their first-run ones. The offers follow the tutorial; the shop comes
+        // last. The board comes before the unit manager, so the saved units start
         // loading first and register once the unit manager has listed the free cells.
         ScriptManager.TheTutorialMgr?.Init();
         ScriptManager.TheRvMgr?.Init();
@@ -70,6 +70,7 @@ public sealed class InGameManager : Component
         ScriptManager.ThePlanetMgr?.Init();
         ScriptManager.TheTouchMgr?.Init();
         ScriptManager.TheUpgrade?.Init();
+        ScriptManager.Iap?.Init();
 
         AdMediation.Interstitials.Hidden += OnInterstitialHidden;
         AdMediation.Interstitials.Displayed += OnInterstitialDisplayed;

@@ -24,6 +24,7 @@ public sealed class ScriptManager : Component
     private Planet? planet;
     private Upgrade? upgrade;
     private FreeGetVorlin? freeGetVorlin;
+    private IAP? iap;
 
     public static ScriptManager? Instance
     {
@@ -103,6 +104,11 @@ public sealed class ScriptManager : Component
     public static FreeGetVorlin? TheFreeGetVorlin
     {
         get { var r = Instance; return r == null ? Search<FreeGetVorlin>() : Find(ref r.freeGetVorlin); }
+    }
+
+    public static IAP? Iap
+    {
+        get { var r = Instance; return r == null ? Search<IAP>() : Find(ref r.iap); }
     }
 
     private static T? Find<T>(ref T? cached) where T : Component

@@ -12,15 +12,15 @@ public static partial class GameScene
     /// The progression on the HUD: the fever and auto-click offer buttons in the right column, the upgrade button with
     /// the fusion offer above it at the bottom left and the shop at the bottom right; the upgrade and offline panels;
     /// the tutorial with its hints over the HUD and the cover that fades out at start. The offers' and the shop's
-    /// buttons stand here; their handlers come with the offers and the shop.
+    /// buttons stand here, and the shop panel they open. Returns the cover of the no-ads button once no-ads is owned.
     /// </summary>
-    private static void BuildProgression(UiManager ui, RvManager offers, Transform hudRoot, Camera cam, SideButtons side)
+    private static GameObject BuildProgression(UiManager ui, RvManager offers, Transform hudRoot, Camera cam, SideButtons side)
     {
         var fever = OfferButton("Fever Button", hudRoot, new Vector2(-98, -377), GameSprites.FeverButton);
         var autoClick = OfferButton("Auto Click Button", hudRoot, new Vector2(-98, -612), GameSprites.AutoClickButton);
         var upgradeButton = IconButton("Upgrade Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 245), 150, GameSprites.UpgradeButton, "UPGRADE");
         var fusionButton = IconButton("Fusion Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 420), 136, GameSprites.FusionButton, "Fusion");
-        IconButton("Shop Button", hudRoot, UiKit.BottomRight, new Vector2(-110, 245), 150, GameSprites.ShopButton, "SHOP");
+        var shopButton = IconButton("Shop Button", hudRoot, UiKit.BottomRight, new Vector2(-110, 245), 150, GameSprites.ShopButton, "SHOP");
         WireOffers(offers, fever, autoClick, fusionButton);
 
         var upgrade = new GameObject("Upgrade").AddComponent<Upgrade>();
@@ -46,6 +46,7 @@ public static partial class GameScene
         fade.Color = Color.Black;
         fade.RaycastTarget = false;
         tutorial.fadeImg = fade;
+        return BuildShop(hudRoot, shopButton, side.NoAds.GameObject.GetComponent<Button>()!, fever, autoClick);
     }
 
     /// <summary>

@@ -93,7 +93,7 @@ public static partial class GameScene
         BuildBoard(hudRoot, cam, touch, offers);
         touch.mainUi = mainUi.GameObject;
         touch.trashUi = TrashPicture(hud.Transform, cam);
-        BuildProgression(ui, offers, hudRoot, cam, new SideButtons((RectTransform)settingButton.Transform, (RectTransform)noAdsButton.Transform,
+        var noAdsBlock = BuildProgression(ui, offers, hudRoot, cam, new SideButtons((RectTransform)settingButton.Transform, (RectTransform)noAdsButton.Transform,
             (RectTransform)leaderboardButton.Transform, planetHp));
         BuildUfo(hudRoot);
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
@@ -102,6 +102,7 @@ public static partial class GameScene
 
         var holder = new GameObject("InGameManager").AddComponent<InGameManager>();
         holder.deleteData = DeleteData;
+        holder.noAdsBlockObj = noAdsBlock;
     }
 
     /// <summary>
