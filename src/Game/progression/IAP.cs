@@ -29,6 +29,8 @@ public sealed class IAP : Component
     public void Init()
     {
         if (AdsManager.noads) shopObj?.SetActive(false);
+        // Owned no-ads is shown as owned at every start, not only at the purchase, so it is never sold twice.
+        if (OwnsNoAds) InGameManager.Instance?.noAdsBlockObj?.SetActive(true);
         shopButton?.OnClick.AddListener(OpenShop);
         shopCloseButton?.OnClick.AddListener(CloseShop);
         noadsInGameButton?.OnClick.AddListener(OnNoAdsInGameButton);
@@ -44,8 +46,11 @@ public sealed class IAP : Component
 
     public void OnNoAdsInGameButton()
     {
+        if (OwnsNoAds) return;
         if (Pay(NoAdsPrice)) InGameManager.Instance?.PlayNoAds();
     }
+
+    private static bool OwnsNoAds => AdsManager.noads || StoredSettings.GetInt("NoAds", 0) == 1;
 
     public void OnAutoPermanentButton()
     {

@@ -77,4 +77,19 @@ public class IAPTests
         Assert.True(ScriptManager.TheRvMgr!.autoTimeState);
         Assert.Equal(game.Touch.AutoClick(), game.Touch.LoopTask()!.interval);
     }
+
+    [Fact]
+    public void A_start_with_no_ads_owned_shows_it_owned_and_never_sells_it_again()
+    {
+        using var game = new GameFixture();
+        game.Saved("Tutorial", 1);
+        StoredSettings.SetInt("NoAds", 1);
+        game.Start();
+        Assert.True(game.Holder.noAdsBlockObj!.ActiveSelf);
+
+        game.Hud.GainMoney(IAP.NoAdsPrice);
+        long before = game.Hud.money;
+        Iap.OnNoAdsInGameButton();
+        Assert.Equal(before, game.Hud.money);
+    }
 }
