@@ -12,8 +12,26 @@ public static class GameContent
         PlanetTemplates.Register();
         DebrisTemplates.Register();
         EffectTemplates.Register();
-        // Templates that later screens shape; until then each is a bare object so the pools can be filled.
-        if (!Resources.Contains(ResourcePath.MoneyText)) Resources.Register(ResourcePath.MoneyText, () => new GameObject("template"));
+        if (!Resources.Contains(ResourcePath.MoneyText)) Resources.Register(ResourcePath.MoneyText, MoneyTextTemplate);
+    }
+
+    /// <summary>A gold label that stands over a world point; the floating money texts pop it and set its amount.</summary>
+    private static GameObject MoneyTextTemplate()
+    {
+        var go = GameObject.CreateUI("Money Text");
+        ((RectTransform)go.Transform).SizeDelta = new System.Numerics.Vector2(420, 90);
+        var label = go.AddComponent<Text>();
+        label.String = "$ 0";
+        label.FontSize = 60;
+        label.Color = GameSprites.Gold;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Bold = true;
+        label.RaycastTarget = false;
+        var shadow = go.AddComponent<Shadow>();
+        shadow.EffectColor = new Color(0, 0, 0, 0.55f);
+        shadow.EffectDistance = new System.Numerics.Vector2(0, -4);
+        go.AddComponent<WorldPointFollower>();
+        return go;
     }
 
     /// <summary>An audio source that plays one effect sound; the sound manager pops and returns it.</summary>

@@ -25,6 +25,7 @@ public sealed class ScriptManager : Component
     private Upgrade? upgrade;
     private FreeGetVorlin? freeGetVorlin;
     private IAP? iap;
+    private TouchUiText? touchUiText;
 
     public static ScriptManager? Instance
     {
@@ -109,6 +110,11 @@ public sealed class ScriptManager : Component
     public static IAP? Iap
     {
         get { var r = Instance; return r == null ? Search<IAP>() : Find(ref r.iap); }
+    }
+
+    public static TouchUiText? TheTouchUiText
+    {
+        get { var r = Instance; return r == null ? Search<TouchUiText>() : Find(ref r.touchUiText); }
     }
 
     private static T? Find<T>(ref T? cached) where T : Component
