@@ -27,9 +27,7 @@ public static class GameContent
         label.Alignment = TextAnchor.MiddleCenter;
         label.Bold = true;
         label.RaycastTarget = false;
-        var shadow = go.AddComponent<Shadow>();
-        shadow.EffectColor = new Color(0, 0, 0, 0.55f);
-        shadow.EffectDistance = new System.Numerics.Vector2(0, -4);
+        UiKit.Outline(label);
         go.AddComponent<WorldPointFollower>();
         return go;
     }

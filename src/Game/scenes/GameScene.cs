@@ -118,6 +118,7 @@ public static partial class GameScene
         UiKit.Image("Coin", panel.Transform, UiKit.Center, new Vector2(-196, 4), new Vector2(92, 92), GameSprites.Coin);
         ui.moneyPanel = panel.GameObject;
         ui.moneyText = UiKit.Text("Money Text", panel.Transform, UiKit.Center, new Vector2(34, 6), new Vector2(380, 100), "300", 70, GameSprites.Gold);
+        UiKit.Outline(ui.moneyText);
 
         var health = UiKit.Image("Planet HP", hudRoot, UiKit.TopRight, new Vector2(-175, -975), new Vector2(300, 90), GameSprites.Pill);
         UiKit.Image("Planet Badge", health.Transform, UiKit.Center, new Vector2(-112, 2), new Vector2(80, 80), GameSprites.PlanetBadge);

@@ -56,6 +56,15 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>A dark outline around a text that must read over the planet, such as the money.</summary>
+    public static BetterOutline Outline(Text label, float width = 3f)
+    {
+        var outline = label.GameObject.AddComponent<BetterOutline>();
+        outline.EffectColor = new Color(0.05f, 0.03f, 0.12f, 0.9f);
+        outline.EffectDistance = new Vector2(width, -width);
+        return outline;
+    }
+
     /// <summary>A button whose face is an image (a touch target) under which a label may sit.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite face)
     {
