@@ -311,6 +311,15 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Every live object active in the hierarchy with that tag, in creation order.</summary>
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var go in objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(tag)) found.Add(go);
+        return found.ToArray();
+    }
+
     /// <summary>Calls a hook on every live, awake component of every object active in the hierarchy.</summary>
     internal void Broadcast(Action<Component> hook)
     {

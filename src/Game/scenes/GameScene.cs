@@ -101,10 +101,22 @@ public static partial class GameScene
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();
         BuildNoConnectionNotice();
+        BuildFade();
 
         var holder = new GameObject("InGameManager").AddComponent<InGameManager>();
         holder.deleteData = DeleteData;
         holder.noAdsBlockObj = noAdsBlock;
+    }
+
+    /// <summary>A black cover over everything that fades away as the scene starts, catching touches meanwhile.</summary>
+    private static void BuildFade()
+    {
+        var canvas = GameObject.CreateUI("Fade Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 1000;
+        var fade = UiKit.Fill("Fade", canvas.Transform).GameObject;
+        fade.Tag = Scene.FadeTag;
+        fade.AddComponent<Image>().Color = Color.Black;
+        new GameObject("Scene").AddComponent<Scene>();
     }
 
     /// <summary>
