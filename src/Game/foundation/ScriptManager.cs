@@ -117,6 +117,9 @@ public sealed class ScriptManager : Component
         get { var r = Instance; return r == null ? Search<TouchUiText>() : Find(ref r.touchUiText); }
     }
 
+    /// <summary>Registers an action for a game event on the scene's bus, as <see cref="Callback.SetListener"/> does.</summary>
+    public void GameEnded(GameEvent gameEvent, Action? action, GameObject owner) => Callback.Instance?.SetListener(gameEvent, action, owner);
+
     private static T? Find<T>(ref T? cached) where T : Component
     {
         if (cached.IsNone()) cached = Search<T>();

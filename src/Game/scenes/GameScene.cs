@@ -57,6 +57,7 @@ public static partial class GameScene
         var game = new GameObject("Game");
         game.AddComponent<ScriptManager>();
         game.AddComponent<Data>();
+        game.AddComponent<Callback>();
         var pools = new GameObject("PoolManager").AddComponent<PoolManager>();
         pools.poolList.AddRange(new[]
         {
