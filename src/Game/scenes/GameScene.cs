@@ -172,23 +172,14 @@ public static partial class GameScene
     /// <summary>A small burst of sparks behind the planet-health figure, replayed on every change.</summary>
     private static ParticleSystem HitSparkle(Vector3 at)
     {
-        var ps = new GameObject("Planet HP Effect").AddComponent<ParticleSystem>();
+        var ps = Bursts.Burst("Planet HP Effect", 8, new FloatRange(0.2f, 0.35f), new FloatRange(0.6f, 1.6f), new FloatRange(0.08f, 0.16f), playOnAwake: false);
+        ps.SimulationSpace = Space.Self;
         ps.Transform.Position = at;
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.RateOverTime = 0;
-        ps.AddBurst(0, 8);
-        ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.35f;
-        ps.StartLifetime = new FloatRange(0.2f, 0.35f);
-        ps.StartSpeed = new FloatRange(0.6f, 1.6f);
-        ps.StartSize = new FloatRange(0.08f, 0.16f);
         ps.StartColor = new ColorRange(Color.FromHex("FFD27A"), GameSprites.Coral);
         ps.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
         ps.Sprite = GameSprites.Spark;
         ps.MaxParticles = 48;
-        ps.Material.Blend = BlendMode.Additive;
         return ps;
     }
 
