@@ -18,7 +18,11 @@ public sealed class GameFixture : IDisposable
     public HeadlessHost Host { get; }
 
     /// <summary>Writes a key to the save file before the scene starts, as an earlier run would have.</summary>
-    public void Saved<T>(string key, T value) => SaveFile.Open(Data.DefaultFileName).Save(key, value);
+    public void Saved<T>(string key, T value)
+    {
+        SaveFile.Open(Data.DefaultFileName).Save(key, value);
+        Storage.Flush();
+    }
 
     public T Stored<T>(string key) => SaveFile.Open(Data.DefaultFileName).Load<T>(key);
 

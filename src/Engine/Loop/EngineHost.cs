@@ -26,6 +26,7 @@ public abstract class EngineHost : IDisposable
         Application.Reset(dataPath);
         SceneManager.Reset();
         Assets.Reset();
+        Storage.Reset();
         StoredSettings.Reset();
         SaveFile.Reset();
         UiSystem.Reset();
@@ -56,6 +57,8 @@ public abstract class EngineHost : IDisposable
         if (current != this) return;
         current = null;
         World.Teardown();
+        // A write already handed to the disk finishes; changes not yet committed are dropped, as a kill drops them.
+        Storage.WaitIdle();
         Tweens.Reset();
         Tasks.Reset();
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);
