@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -54,6 +55,27 @@ public sealed class SaveFile
         ArgumentNullException.ThrowIfNull(key);
         TypeName(typeof(T));
         return Entries.TryGetValue(key, out var value) ? As<T>(key, value) : defaultValue;
+    }
+
+    /// <summary>True when a value of type <typeparamref name="T"/> is saved under <paramref name="key"/>; false when there is none or it is of another type.</summary>
+    public bool TryLoad<T>(string key, [MaybeNullWhen(false)] out T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        TypeName(typeof(T));
+        if (Entries.TryGetValue(key, out var held) && held is T typed)
+        {
+            value = typed;
+            return true;
+        }
+        value = default;
+        return false;
+    }
+
+    /// <summary>The type of the value saved under <paramref name="key"/>; null when there is none.</summary>
+    public Type? StoredType(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Entries.TryGetValue(key, out var held) ? held.GetType() : null;
     }
 
     public bool KeyExists(string key)
