@@ -237,7 +237,7 @@ public static partial class GameScene
         panel.GameObject.SetActive(false);
     }
 
-    /// <summary>The game-services overlay: the leaderboard's best ten, and a close button.</summary>
+    /// <summary>The game-services overlay: the player's best under a label saying it is a local, simulated leaderboard, and a close button.</summary>
     private static void BuildLeaderboardOverlay()
     {
         var canvas = GameObject.CreateUI("Leaderboard Canvas").AddComponent<Canvas>();
@@ -245,15 +245,15 @@ public static partial class GameScene
         var overlay = canvas.GameObject.AddComponent<LeaderboardOverlay>();
         var panel = UiKit.Fill("Leaderboard", canvas.Transform);
         UiKit.Dim("Dim", panel, 0.7f);
-        var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 0), new Vector2(800, 1100), GameSprites.Panel, touchTarget: true).Transform;
+        var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 0), new Vector2(800, 620), GameSprites.Panel, touchTarget: true).Transform;
         UiKit.Text("Title", card, UiKit.TopCenter, new Vector2(0, -90), new Vector2(700, 100), "TOTAL DAMAGE", 60);
-        var rows = new Text[10];
-        for (int i = 0; i < rows.Length; i++)
-            rows[i] = UiKit.Text($"Row {i + 1}", card, UiKit.TopCenter, new Vector2(0, -200 - i * 78), new Vector2(680, 70), "", 42, alignment: TextAnchor.MiddleLeft, bold: i == 0);
+        UiKit.Text("Leaderboard Label", card, UiKit.TopCenter, new Vector2(0, -180), new Vector2(700, 60), LeaderboardOverlay.Label, 34, GameSprites.Gold);
+        var row = UiKit.Text("Leaderboard Row", card, UiKit.TopCenter, new Vector2(0, -310), new Vector2(680, 90), "", 52, alignment: TextAnchor.MiddleCenter);
+        UiKit.Text("Leaderboard Notice", card, UiKit.BottomCenter, new Vector2(0, 100), new Vector2(700, 120), LeaderboardOverlay.Notice, 30, bold: false);
         var close = UiKit.Button("Close Button", card, UiKit.TopRight, new Vector2(-30, -30), new Vector2(110, 110), GameSprites.CloseButton);
         overlay.panel = panel.GameObject;
         overlay.closeButton = close;
-        overlay.rows = rows;
+        overlay.rows = new[] { row };
     }
 
     /// <summary>The no-connection notice over everything: a dimmed screen that catches every touch, a message and a retry button.</summary>
