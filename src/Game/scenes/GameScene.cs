@@ -78,7 +78,7 @@ public static partial class GameScene
 
         // The HUD: one canvas at the reference size of 1080 x 1920, y up, positions anchored.
         var hud = GameObject.CreateUI("HUD").AddComponent<Canvas>();
-        hud.SortingOrder = 0;
+        hud.SortingOrder = DrawOrder.Hud;
         // Everything the HUD shows hangs under "Main UI", which the touch input hides while a unit is carried.
         var mainUi = UiKit.Fill("Main UI", hud.Transform);
         var hudRoot = (Transform)mainUi;
@@ -112,8 +112,8 @@ public static partial class GameScene
     /// <summary>A black cover over everything that fades away as the scene starts, catching touches meanwhile.</summary>
     private static void BuildFade()
     {
-        var canvas = GameObject.CreateUI("Fade Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 1000;
+        var canvas = GameObject.CreateUI("Scene Fade Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = DrawOrder.SceneFade;
         var fade = UiKit.Fill("Fade", canvas.Transform).GameObject;
         fade.Tag = Scene.FadeTag;
         fade.AddComponent<Image>().Color = Color.Black;
@@ -211,7 +211,7 @@ public static partial class GameScene
     private static void BuildSettingsPanel(SettingManager settings, Button opener)
     {
         var canvas = GameObject.CreateUI("Settings Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 20;
+        canvas.SortingOrder = DrawOrder.SettingsPanel;
         var panel = UiKit.Fill("Settings", canvas.Transform);
         UiKit.Dim("Dim", panel);
         var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 40), new Vector2(760, 760), GameSprites.Panel, touchTarget: true).Transform;
@@ -241,7 +241,7 @@ public static partial class GameScene
     private static void BuildLeaderboardOverlay()
     {
         var canvas = GameObject.CreateUI("Leaderboard Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 30;
+        canvas.SortingOrder = DrawOrder.LeaderboardOverlay;
         var overlay = canvas.GameObject.AddComponent<LeaderboardOverlay>();
         var panel = UiKit.Fill("Leaderboard", canvas.Transform);
         UiKit.Dim("Dim", panel, 0.7f);
@@ -260,7 +260,7 @@ public static partial class GameScene
     private static void BuildNoConnectionNotice()
     {
         var canvas = GameObject.CreateUI("Airplane Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 200;
+        canvas.SortingOrder = DrawOrder.NoConnectionNotice;
         UiKit.Dim("Dim", canvas.Transform, 0.8f);
         var card = UiKit.Image("Card", canvas.Transform, UiKit.Center, Vector2.Zero, new Vector2(800, 640), GameSprites.Panel, touchTarget: true).Transform;
         UiKit.Text("Title", card, UiKit.TopCenter, new Vector2(0, -100), new Vector2(720, 100), "NO CONNECTION", 62, GameSprites.Gold);
