@@ -26,8 +26,8 @@ public sealed class PlanetParts : Component
     private Planet? thePlanet;
     public long hp = 5;
 
-    /// <summary>The layers whose bodies a break pushes (layer 12, the debris, unless the template says otherwise).</summary>
-    public LayerMask layermask = 4096;
+    /// <summary>The layers whose bodies a break pushes (the debris, unless the template says otherwise).</summary>
+    public LayerMask layermask = Layers.Mask(Layers.Debris);
 
     private MeshRenderer? meshRdr;
     private readonly List<Collider> blastHits = new();

@@ -165,6 +165,4 @@ public static class EffectTemplates
         root.AddComponent<TimedRemoval>().lifetime = 1f;
         return root;
     }
-
-    /// <summary>A one-shot additive burst from a small sphere, played each time its object is shown.</summary>
 }
