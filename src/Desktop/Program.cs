@@ -26,6 +26,7 @@ using var host = new DesktopHost(options);
 // The publisher SDK starts itself once the code has loaded and again once the first scene stands.
 SdkContent.Register();
 Quillan.AfterAssembliesLoaded();
+HyBidWorkaround.SetOffset();
 host.SceneLoaded += Quillan.AfterSceneLoad;
 int scene = SceneManager.Register(GameScene.Name, GameScene.Build);
 return host.Run(scene);

@@ -76,15 +76,18 @@ public sealed class PlanetManager : Component
 
     private async Task ReplacePlanet()
     {
-        await MakePlanet();
+        // Without a planet the routine ends here: the shots stay stopped, so nothing throws or earns in Wait.
+        if (!await MakePlanet()) return;
         ScriptManager.TheTouchMgr?.AutomaticShoot();
     }
 
-    private async Task MakePlanet()
+    /// <summary>Makes the current template's planet; false when the template could not be loaded (the loader has said so).</summary>
+    private async Task<bool> MakePlanet()
     {
         var obj = await Managers.Resource.InstantiateAsync(PlanetAddress(curPlanetNum), null);
-        if (obj == null) return;
+        if (obj == null) return false;
         obj.GetComponent<Planet>()?.Init();
         obj.SetActive(true);
+        return true;
     }
 }

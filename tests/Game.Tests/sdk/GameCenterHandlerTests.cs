@@ -63,4 +63,68 @@ public class GameCenterHandlerTests
         Assert.Equal("HitScore", shown);
         GameServices.Reset();
     }
+
+    private static LeaderboardOverlay Overlay(GameFixture game) => game.Host.World.FindObjectOfType<LeaderboardOverlay>(includeInactive: true)!;
+
+    private static bool IsOpen(LeaderboardOverlay overlay) => overlay.panel!.ActiveSelf;
+
+    [Fact]
+    public void A_leaderboard_file_that_cannot_be_written_is_logged_once_and_the_total_is_still_saved_and_shown()
+    {
+        using var game = new GameFixture();
+        GameServices.Reset();
+        Directory.CreateDirectory(Path.Combine(Application.PersistentDataPath, LocalLeaderboard.FileName));
+        game.Start();
+        var log = new ListLog();
+        Log.Handler = log;
+        var handler = GameCenterHandler.Instance!;
+        handler.AllHit(40);
+
+        game.Holder.Save();
+        handler.AllHit(2);
+        game.Holder.Save();
+
+        Assert.Equal(handler.hitDmg, game.Stored<long>("HitScore"));
+        Assert.Single(log.Lines, l => l.message.Contains(LocalLeaderboard.FileName, StringComparison.Ordinal));
+        handler.gameCenterButton!.OnClick.Invoke();
+        game.Host.Step(2);
+        handler.gameCenterButton.OnClick.Invoke();
+        Assert.True(IsOpen(Overlay(game)));
+        GameServices.Reset();
+    }
+
+    [Fact]
+    public void Signing_in_fails_while_offline_and_succeeds_once_the_network_is_back_and_the_overlay_says_it_is_local()
+    {
+        using var game = new GameFixture();
+        GameServices.Reset();
+        game.Start();
+        var handler = GameCenterHandler.Instance!;
+        var overlay = Overlay(game);
+        handler.AllHit(1234);
+        Application.InternetReachability = InternetReachability.NotReachable;
+
+        for (int press = 0; press < 2; press++)
+        {
+            handler.gameCenterButton!.OnClick.Invoke();
+            game.Host.Step(3);
+        }
+        Assert.False(GameServices.IsSignedIn);
+        Assert.False(IsOpen(overlay));
+        Assert.Equal(2, GameServices.Recorder.ReadLines().Count(l => l.Contains("\"SignInFailed\"", StringComparison.Ordinal)));
+
+        Application.InternetReachability = InternetReachability.ReachableViaLocalAreaNetwork;
+        handler.gameCenterButton!.OnClick.Invoke();
+        game.Host.Step(3);
+        Assert.True(GameServices.IsSignedIn);
+        handler.gameCenterButton.OnClick.Invoke();
+
+        Assert.True(IsOpen(overlay));
+        var shown = overlay.panel!.GetComponentsInChildren<Text>().Select(t => t.String).Where(t => t.Length > 0).ToList();
+        Assert.Contains(LeaderboardOverlay.Label, shown);
+        Assert.Contains(LeaderboardOverlay.Notice, shown);
+        // The player's own best is the one entry: no invented rivals.
+        Assert.Equal(new[] { "1.  You   " + handler.hitDmg.ToString("#,0", System.Globalization.CultureInfo.CurrentCulture) }, overlay.rows.Select(r => r.String).Where(t => t.Length > 0));
+        GameServices.Reset();
+    }
 }
