@@ -12,7 +12,6 @@ public sealed class GameFixture : IDisposable
     {
         Host = new HeadlessHost(dataPath: dataPath);
         // A run without the publisher SDK: no advert of an earlier test's run can show here.
-        Quillan.ResetForRun();
     }
 
     public HeadlessHost Host { get; }
