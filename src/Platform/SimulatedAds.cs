@@ -10,8 +10,6 @@ namespace Vorlin.Platform;
 /// </summary>
 public static class SimulatedAds
 {
-    public const int FullscreenSortingOrder = 30000;
-    public const int BannerSortingOrder = 29000;
     public const float BannerHeight = 150f;
 
     private static SimulatedFullscreenAd? fullscreen;
@@ -73,7 +71,7 @@ public static class SimulatedAds
 
     private static void BuildBanner()
     {
-        banner = SimulatedAdUi.Canvas("@SimulatedBanner", BannerSortingOrder);
+        banner = SimulatedAdUi.Canvas("@SimulatedBanner", DrawOrder.Banner);
         var strip = SimulatedAdUi.Panel(banner.Transform, "Strip", SimulatedAdUi.Ink, Vector2.Zero, Vector2.Zero, Vector2.Zero, raycastTarget: true);
         bannerStrip = strip.RectTransform;
         var edge = SimulatedAdUi.Panel(strip.Transform, "Edge", SimulatedAdUi.Amber, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 6));

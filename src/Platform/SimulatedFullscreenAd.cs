@@ -37,7 +37,7 @@ public sealed class SimulatedFullscreenAd : Component
 
     internal static SimulatedFullscreenAd Open(bool rewarded, AdInfo info, float seconds, Action? onRewarded, Action onClosed)
     {
-        var root = SimulatedAdUi.Canvas("@SimulatedAdvert", SimulatedAds.FullscreenSortingOrder);
+        var root = SimulatedAdUi.Canvas("@SimulatedAdvert", DrawOrder.FullscreenAdvert);
         var ad = root.AddComponent<SimulatedFullscreenAd>();
         ad.rewarded = rewarded;
         ad.Info = info;

@@ -78,7 +78,7 @@ public static partial class GameScene
 
         // The HUD: one canvas at the reference size of 1080 x 1920, y up, positions anchored.
         var hud = GameObject.CreateUI("HUD").AddComponent<Canvas>();
-        hud.SortingOrder = 0;
+        hud.SortingOrder = DrawOrder.Hud;
         // Everything the HUD shows hangs under "Main UI", which the touch input hides while a unit is carried.
         var mainUi = UiKit.Fill("Main UI", hud.Transform);
         var hudRoot = (Transform)mainUi;
@@ -103,6 +103,7 @@ public static partial class GameScene
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();
         BuildNoConnectionNotice();
+        BuildSaveNotice();
         BuildFade();
 
         var holder = new GameObject("InGameManager").AddComponent<InGameManager>();
@@ -113,8 +114,8 @@ public static partial class GameScene
     /// <summary>A black cover over everything that fades away as the scene starts, catching touches meanwhile.</summary>
     private static void BuildFade()
     {
-        var canvas = GameObject.CreateUI("Fade Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 1000;
+        var canvas = GameObject.CreateUI("Scene Fade Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = DrawOrder.SceneFade;
         var fade = UiKit.Fill("Fade", canvas.Transform).GameObject;
         fade.Tag = Scene.FadeTag;
         fade.AddComponent<Image>().Color = Color.Black;
@@ -212,7 +213,7 @@ public static partial class GameScene
     private static void BuildSettingsPanel(SettingManager settings, Button opener)
     {
         var canvas = GameObject.CreateUI("Settings Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 20;
+        canvas.SortingOrder = DrawOrder.SettingsPanel;
         var panel = UiKit.Fill("Settings", canvas.Transform);
         UiKit.Dim("Dim", panel);
         var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 40), new Vector2(760, 760), GameSprites.Panel, touchTarget: true).Transform;
@@ -242,7 +243,7 @@ public static partial class GameScene
     private static void BuildLeaderboardOverlay()
     {
         var canvas = GameObject.CreateUI("Leaderboard Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 30;
+        canvas.SortingOrder = DrawOrder.LeaderboardOverlay;
         var overlay = canvas.GameObject.AddComponent<LeaderboardOverlay>();
         var panel = UiKit.Fill("Leaderboard", canvas.Transform);
         UiKit.Dim("Dim", panel, 0.7f);
@@ -261,7 +262,7 @@ public static partial class GameScene
     private static void BuildNoConnectionNotice()
     {
         var canvas = GameObject.CreateUI("Airplane Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 200;
+        canvas.SortingOrder = DrawOrder.NoConnectionNotice;
         UiKit.Dim("Dim", canvas.Transform, 0.8f);
         var card = UiKit.Image("Card", canvas.Transform, UiKit.Center, Vector2.Zero, new Vector2(800, 640), GameSprites.Panel, touchTarget: true).Transform;
         UiKit.Text("Title", card, UiKit.TopCenter, new Vector2(0, -100), new Vector2(720, 100), "NO CONNECTION", 62, GameSprites.Gold);
@@ -271,5 +272,19 @@ public static partial class GameScene
         var notice = canvas.GameObject.AddComponent<AirplaneManager>();
         notice.canvas = canvas;
         notice.retryButton = retry;
+    }
+
+    /// <summary>The notice that progress cannot be saved: a card below the money panel that lets every touch through.</summary>
+    private static void BuildSaveNotice()
+    {
+        var canvas = GameObject.CreateUI("Save Notice Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 150;
+        var card = UiKit.Image("Card", canvas.Transform, UiKit.TopCenter, new Vector2(0, -330), new Vector2(960, 300), GameSprites.Panel);
+        UiKit.Text("Title", card.Transform, UiKit.TopCenter, new Vector2(0, -60), new Vector2(900, 80), SaveNotice.Title, 48, GameSprites.Gold);
+        var reason = UiKit.Text("Reason", card.Transform, UiKit.Center, new Vector2(0, -30), new Vector2(880, 170), "", 30, bold: false);
+        card.GameObject.SetActive(false);
+        var notice = canvas.GameObject.AddComponent<SaveNotice>();
+        notice.panel = card.GameObject;
+        notice.reasonText = reason;
     }
 }
