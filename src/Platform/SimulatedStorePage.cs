@@ -11,9 +11,6 @@ namespace Vorlin.Platform;
 /// </summary>
 public sealed class SimulatedStorePage : Component
 {
-    /// <summary>Over the game and the banner, under a full-screen advert.</summary>
-    public const int SortingOrder = 29500;
-
     private static readonly JsonLineRecorder recorder = new("store.jsonl");
     private static readonly string[] storeHosts = { "play.google.com", "apps.apple.com", "itunes.apple.com" };
     private static SimulatedStorePage? current;
@@ -41,7 +38,7 @@ public sealed class SimulatedStorePage : Component
         recorder.Record("Open", ("url", link.AbsoluteUri), ("contacted", false));
         if (World.Current is null) return;
         Current?.Close();
-        var root = SimulatedAdUi.Canvas("@SimulatedStorePage", SortingOrder);
+        var root = SimulatedAdUi.Canvas("@SimulatedStorePage", DrawOrder.StorePage);
         var page = root.AddComponent<SimulatedStorePage>();
         page.Link = link;
         page.Build(root.Transform);

@@ -72,7 +72,7 @@ public sealed class GameFixture : IDisposable
         for (int i = 0; i <= 10; i++)
         {
             var p = ScreenOf(bounds.Center + Vector3.UnitY * bounds.Extents.Y * (0.9f - 0.18f * i));
-            if (Physics.Raycast(Camera.Main!.ScreenPointToRay(p), out var hit, float.PositiveInfinity, 1 << 6) && hit.GameObject.GetComponent<VorlinRoot>() == unit)
+            if (Physics.Raycast(Camera.Main!.ScreenPointToRay(p), out var hit, float.PositiveInfinity, Layers.Mask(Layers.Unit)) && hit.GameObject.GetComponent<VorlinRoot>() == unit)
                 return p;
         }
         return null;
