@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tarvolt;
 using Vorlin.Engine;
 using Vorlin.Game.Tests.sdk;
@@ -16,32 +15,31 @@ public class SplashSceneTests
         return World.Current!.FindObjectOfType<QuillanSplash>()!;
     }
 
-    [Fact]
-    public void The_game_comes_in_only_at_the_hand_over_under_the_canvas_which_then_goes_with_its_logo()
+    /// <summary>Notes, when the unloading of unused assets reports, whether the splash canvas was already gone.</summary>
+    private sealed class UnloadWatch : ILogHandler
     {
-        using var host = new HeadlessHost();
-        var logo = PlayUntilTheLastFade(host);
+        public bool? CanvasGoneAtUnload { get; private set; }
 
-        host.Advance(0.1);
-        Assert.Null(host.World.Find("Quillan Splash"));
-        Assert.NotNull(InGameManager.Instance);
-        Assert.False(logo.TryGetTarget(out _), "the splash's logo was not unloaded");
-        Assert.NotNull(Resources.Load<Sprite>(SplashArt.LogoPath));
+        public void Write(LogType type, string message)
+        {
+            if (message.StartsWith("Unloaded ", StringComparison.Ordinal)) CanvasGoneAtUnload = World.Current!.Find("Quillan Splash") == null;
+        }
     }
 
-    /// <summary>Plays the splash to just before its end; only a weak hold on its logo comes back, so the test keeps nothing of it alive.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference<Sprite> PlayUntilTheLastFade(HeadlessHost host)
+    [Fact]
+    public void The_game_comes_in_only_at_the_hand_over_under_the_canvas_which_then_goes_and_unused_assets_are_unloaded()
     {
+        using var host = new HeadlessHost();
+        var watch = new UnloadWatch();
+        Log.Handler = watch;
         var splash = StartBuild();
-        var logo = new WeakReference<Sprite>(splash._logoImage!.Sprite!);
 
         // The load finished long ago, but the game waits for the splash.
         host.Advance(SplashScene.HandOverAt - 0.05);
         Assert.Equal(BuildScenes.Splash, SceneManager.ActiveSceneIndex);
         Assert.Null(InGameManager.Instance);
         Assert.Equal(1f, splash._canvasGroup!.Alpha);
-        Assert.Equal(Color.White, splash._logoImage.Color);
+        Assert.Equal(Color.White, splash._logoImage!.Color);
 
         host.Advance(0.1);
         Assert.Equal(BuildScenes.Game, SceneManager.ActiveSceneIndex);
@@ -51,7 +49,13 @@ public class SplashSceneTests
         host.Advance(SplashScene.Length - SplashScene.HandOverAt - 0.1);
         Assert.False(splash.IsNone());
         Assert.True(splash._canvasGroup.Alpha < 0.2f);
-        return logo;
+        Assert.Null(watch.CanvasGoneAtUnload);
+
+        host.Advance(0.1);
+        Assert.True(splash.IsNone());
+        Assert.Null(host.World.FindObjectOfType<QuillanSplash>(includeInactive: true));
+        Assert.True(watch.CanvasGoneAtUnload, "unused assets were not unloaded after the canvas had gone");
+        Assert.NotNull(InGameManager.Instance);
     }
 
     [Fact]
