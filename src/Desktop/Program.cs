@@ -26,6 +26,7 @@ using var host = new DesktopHost(options);
 // The publisher SDK starts itself once the code has loaded and again once the first scene, the splash, stands.
 SdkContent.Register();
 Quillan.AfterAssembliesLoaded();
+HyBidWorkaround.SetOffset();
 host.SceneLoaded += Quillan.AfterSceneLoad;
 BuildScenes.Register();
 return host.Run(BuildScenes.Splash);

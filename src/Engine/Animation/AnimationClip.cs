@@ -35,14 +35,17 @@ public sealed class AnimationClip
 
     public IReadOnlyList<AnimationCurve> Curves => curves;
 
-    /// <summary>Raises <paramref name="methodName"/> when playback passes <paramref name="time"/> (0 to <see cref="Length"/>).</summary>
-    public AnimationClip AddEvent(string methodName, float time)
+    /// <summary>
+    /// Raises <paramref name="methodName"/> when playback passes <paramref name="time"/> (0 to <see cref="Length"/>);
+    /// with <paramref name="evenIfCut"/>, also when the state is left before that (see <see cref="AnimationEvent"/>).
+    /// </summary>
+    public AnimationClip AddEvent(string methodName, float time, bool evenIfCut = false)
     {
         if (string.IsNullOrEmpty(methodName)) throw new ArgumentException("An event names a method.", nameof(methodName));
         if (!(time >= 0 && time <= Length)) throw new ArgumentOutOfRangeException(nameof(time), time, $"An event of \"{Name}\" lies within 0 to {Length} s.");
         int at = events.Count;
         while (at > 0 && events[at - 1].Time > time) at--;
-        events.Insert(at, new AnimationEvent(methodName, time));
+        events.Insert(at, new AnimationEvent(methodName, time, evenIfCut));
         return this;
     }
 

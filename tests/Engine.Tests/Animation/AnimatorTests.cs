@@ -129,6 +129,54 @@ public class AnimatorTests
         Assert.Equal("Idle", animator.CurrentStateName);
     }
 
+    [Theory]
+    [InlineData(0)]  // cut in the frame it began: the throw still happens
+    [InlineData(6)]  // cut before its time
+    [InlineData(15)] // cut after its time: raised once, at its time
+    public void Event_marked_even_if_cut_happens_once_per_pass_when_a_trigger_restarts_its_state(int framesBeforeCut)
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        c.AddState("AttackLeft", new AnimationClip("AttackLeft", 0.5f)
+            .AddEvent("PlayOmbrithLeftHand", 0.2f, evenIfCut: true)
+            .AddEvent("CheckAutoShoot", 0.4f));
+        c.AddAnyStateTransition("AttackLeft", "AttackLeft");
+        var (animator, recorder, _) = MakeModel(c);
+
+        animator.SetTrigger("AttackLeft");
+        host.Step(1);
+        host.Step(framesBeforeCut);
+        animator.SetTrigger("AttackLeft");
+        host.Step(1);
+        Assert.Single(recorder.Calls);
+        Assert.Equal("PlayOmbrithLeftHand", recorder.Calls[0].name);
+
+        host.Advance(1);
+        // The second attack plays out: one more throw and its check; the cut attack never checked.
+        Assert.Equal(["PlayOmbrithLeftHand", "PlayOmbrithLeftHand", "CheckAutoShoot"], recorder.Calls.Select(x => x.name));
+    }
+
+    [Fact]
+    public void Triggers_set_in_one_frame_fire_one_a_frame_in_the_order_they_were_set()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        c.AddState("AttackLeft", new AnimationClip("AttackLeft", 0.5f));
+        c.AddState("AttackRight", new AnimationClip("AttackRight", 0.5f));
+        c.AddAnyStateTransition("AttackLeft", "AttackLeft");
+        c.AddAnyStateTransition("AttackRight", "AttackRight");
+        var (animator, _, _) = MakeModel(c);
+
+        animator.SetTrigger("AttackRight");
+        animator.SetTrigger("AttackLeft");
+        host.Step(1);
+        Assert.Equal("AttackRight", animator.CurrentStateName);
+        host.Step(1);
+        Assert.Equal("AttackLeft", animator.CurrentStateName);
+    }
+
     [Fact]
     public void Child_transforms_follow_the_curves_of_the_playing_state()
     {
