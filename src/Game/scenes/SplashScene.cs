@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvolt;
 using Vorlin.Engine;
+using Vorlin.Platform;
 
 namespace Vorlin.Game;
 
@@ -20,14 +21,11 @@ public static class SplashScene
     /// <summary>Seconds of the whole splash, its fade over the game included.</summary>
     public const float Length = 2.0f;
 
-    /// <summary>Draws over every canvas of the game while it fades out.</summary>
-    public const int SortingOrder = 5000;
-
     public static void Build()
     {
         SplashArt.Register();
         var canvas = GameObject.CreateUI("Quillan Splash").AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
+        canvas.SortingOrder = DrawOrder.Splash;
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
         // The night behind the mark catches every touch until the canvas has gone.
         var night = UiKit.Fill("Night", canvas.Transform).GameObject.AddComponent<Image>();

@@ -114,7 +114,7 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
-    public void Unloading_unused_assets_reclaims_those_nothing_holds_and_keeps_the_ones_in_use()
+    public async Task Unloading_unused_assets_reclaims_those_nothing_holds_and_keeps_the_ones_in_use()
     {
         int made = 0;
         Resources.RegisterAsset("Kept", () => new Named("Kept"));
@@ -126,7 +126,8 @@ public sealed class ResourcesTests : IDisposable
         Assert.False(unloading.IsCompleted);
         host.Step();
 
-        Assert.Equal(1, unloading.Result);
+        Assert.True(unloading.IsCompletedSuccessfully);
+        Assert.Equal(1, await unloading);
         Assert.False(dropped.TryGetTarget(out _));
         Assert.Same(kept, Resources.Load<Named>("Kept"));
         Assert.Equal("Dropped 2", Resources.Load<Named>("Dropped")!.Name);
