@@ -18,9 +18,12 @@ public static class AdMediation
     public const string BannerFormat = "BANNER";
     public const int SdkKeyLength = 86;
 
+    /// <summary>The network whose adverts are videos; the others fill with HTML adverts.</summary>
+    public const string VideoNetwork = "Simulated Video Network";
+
     private static readonly JsonLineRecorder recorder = new("mediation.jsonl");
     private static readonly Dictionary<string, AdUnitState> units = new(StringComparer.Ordinal);
-    private static readonly string[] networks = { "Simulated Video Network", "Simulated Display Network", "Simulated Playable Network" };
+    private static readonly string[] networks = { VideoNetwork, "Simulated Display Network", "Simulated Playable Network" };
     private static readonly AdReward reward = new("coins", 1);
     private static CancellationTokenSource life = new();
     private static string sdkKey = "";

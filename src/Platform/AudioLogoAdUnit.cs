@@ -10,8 +10,6 @@ namespace Vorlin.Platform;
 /// </summary>
 public sealed class AudioLogoAdUnit : IDisposable
 {
-    public const int SortingOrder = 25000;
-
     private static AudioClip? jingle;
 
     private LogoPosition anchor = LogoPosition.TopCenter;
@@ -109,7 +107,7 @@ public sealed class AudioLogoAdUnit : IDisposable
         }
         else
         {
-            root = SimulatedAdUi.Canvas("@AudioAdLogo", SortingOrder);
+            root = SimulatedAdUi.Canvas("@AudioAdLogo", DrawOrder.AudioAdvertLogo);
             parent = GameObject.CreateUI("Logo", root.Transform).Transform;
             inward = new Vector2(at.X > 0.5f ? -offset.X : offset.X, at.Y > 0.5f ? -offset.Y : offset.Y);
         }

@@ -1,9 +1,12 @@
+using Vorlin.Engine;
+
 namespace Vorlin.Platform;
 
 /// <summary>
 /// Stand-in for the game-services client: a local leaderboard kept in the data folder ("leaderboard.json"),
-/// a signed-in state that stays signed out until the initialisation is started, and a request to show the
-/// leaderboard overlay, which the game's window draws. Every call is recorded to "gameservices.jsonl".
+/// a sign-in that is attempted only when the initialisation is started and that fails while the network is
+/// unreachable, and a request to show the leaderboard overlay, which the game's window draws. Every call is
+/// recorded to "gameservices.jsonl".
 /// </summary>
 public static class GameServices
 {
@@ -24,11 +27,16 @@ public static class GameServices
     /// <summary>Raised when the game asks for a leaderboard's overlay; the argument is the leaderboard's internal name.</summary>
     public static event Action<string>? ShowLeaderboardRequested;
 
-    /// <summary>Starts the sign-in; it completes on a later frame.</summary>
+    /// <summary>Starts the sign-in; it completes on a later frame, signed in only if the network was reachable then.</summary>
     public static async Task Initialize(bool enableSavedGames, bool requireToken, bool forceRefresh)
     {
         recorder.Record("Initialize", ("savedGames", enableSavedGames), ("requireToken", requireToken), ("forceRefresh", forceRefresh));
-        await Vorlin.Engine.Tasks.NextFrame();
+        await Tasks.NextFrame();
+        if (Application.InternetReachability == InternetReachability.NotReachable)
+        {
+            recorder.Record("SignInFailed", ("reason", "No network connection"));
+            return;
+        }
         IsSignedIn = true;
         recorder.Record("SignedIn");
     }
@@ -52,5 +60,6 @@ public static class GameServices
         IsSignedIn = false;
         ShowLeaderboardRequested = null;
         configured.Clear();
+        LocalLeaderboard.Reset();
     }
 }

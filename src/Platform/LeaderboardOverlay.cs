@@ -3,11 +3,15 @@ using Vorlin.Engine;
 namespace Vorlin.Platform;
 
 /// <summary>
-/// The game-services overlay of a leaderboard: opened when the game asks for it, it lists the best scores of the
-/// local leaderboard, the player's among them, and closes with its button. Its objects are made by the scene.
+/// The game-services overlay of a leaderboard: opened when the game asks for it, it shows the player's best of
+/// the local leaderboard under a label saying that the leaderboard is local and simulated, and closes with its
+/// button. Its objects are made by the scene, which shows <see cref="Label"/> and <see cref="Notice"/>.
 /// </summary>
 public sealed class LeaderboardOverlay : Component
 {
+    public const string Label = "LOCAL SIMULATED LEADERBOARD";
+    public const string Notice = "This leaderboard is simulated and kept on this computer.\nNo game service was contacted.";
+
     public GameObject? panel;
     public Button? closeButton;
 
@@ -28,7 +32,7 @@ public sealed class LeaderboardOverlay : Component
     public void Show(string name)
     {
         ShownLeaderboard = name;
-        var top = LocalLeaderboard.Top(GameServices.IdOf(name), rows.Length);
+        var top = LocalLeaderboard.Top(GameServices.IdOf(name));
         for (int i = 0; i < rows.Length; i++)
         {
             rows[i].String = i < top.Count ? $"{i + 1}.  {top[i].name}   {top[i].score:#,0}" : "";

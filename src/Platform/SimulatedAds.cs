@@ -10,8 +10,6 @@ namespace Vorlin.Platform;
 /// </summary>
 public static class SimulatedAds
 {
-    public const int FullscreenSortingOrder = 30000;
-    public const int BannerSortingOrder = 29000;
     public const float BannerHeight = 150f;
 
     private static SimulatedFullscreenAd? fullscreen;
@@ -19,8 +17,18 @@ public static class SimulatedAds
     private static RectTransform? bannerStrip;
     private static Text? bannerNetwork;
 
+    /// <summary>The full name of the mediated network's class in the native runtime, which takes the interstitial skip offsets (<see cref="NativeBridge"/>).</summary>
+    public const string MediatedNetworkClass = "net.vorlin.simulated.hybid.HyBid";
+
+    /// <summary>Real seconds until an interstitial can be closed when the network was given no skip offset for its kind.</summary>
     public static float InterstitialCountdownSeconds { get; set; } = 5f;
     public static float RewardedCountdownSeconds { get; set; } = 8f;
+
+    /// <summary>Seconds before an HTML interstitial can be closed, as given to the mediated network; null until given.</summary>
+    public static int? HtmlInterstitialSkipOffset { get; internal set; }
+
+    /// <summary>Seconds before a video interstitial can be closed, as given to the mediated network; null until given.</summary>
+    public static int? VideoInterstitialSkipOffset { get; internal set; }
 
     /// <summary>True while a simulated interstitial or rewarded video covers the game.</summary>
     public static bool IsFullscreenShowing => Fullscreen != null;
@@ -34,11 +42,15 @@ public static class SimulatedAds
     internal static bool ShowFullscreen(bool rewarded, AdInfo info, Action onDisplayed, Action? onRewarded, Action onClosed)
     {
         if (IsFullscreenShowing || World.Current is null) return false;
-        float seconds = rewarded ? RewardedCountdownSeconds : InterstitialCountdownSeconds;
+        float seconds = rewarded ? RewardedCountdownSeconds : SkipOffsetFor(info);
         fullscreen = SimulatedFullscreenAd.Open(rewarded, info, seconds, onRewarded, onClosed);
         onDisplayed();
         return true;
     }
+
+    // A video network's interstitial is a video; the others' are HTML pages.
+    private static float SkipOffsetFor(AdInfo info) =>
+        (info.NetworkName == AdMediation.VideoNetwork ? VideoInterstitialSkipOffset : HtmlInterstitialSkipOffset) ?? InterstitialCountdownSeconds;
 
     /// <summary>Presses the close button of the interstitial on screen; false while its countdown runs, for a rewarded video, or when none is up.</summary>
     public static bool TryCloseFullscreen() => Fullscreen?.TryClose() ?? false;
@@ -59,7 +71,7 @@ public static class SimulatedAds
 
     private static void BuildBanner()
     {
-        banner = SimulatedAdUi.Canvas("@SimulatedBanner", BannerSortingOrder);
+        banner = SimulatedAdUi.Canvas("@SimulatedBanner", DrawOrder.Banner);
         var strip = SimulatedAdUi.Panel(banner.Transform, "Strip", SimulatedAdUi.Ink, Vector2.Zero, Vector2.Zero, Vector2.Zero, raycastTarget: true);
         bannerStrip = strip.RectTransform;
         var edge = SimulatedAdUi.Panel(strip.Transform, "Edge", SimulatedAdUi.Amber, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 6));
@@ -89,7 +101,7 @@ public static class SimulatedAds
         strip.SizeDelta = new Vector2(0, BannerHeight);
     }
 
-    /// <summary>Forgets the adverts of an earlier run (their objects went with its scene) and restores the default countdowns.</summary>
+    /// <summary>Forgets the adverts of an earlier run (their objects went with its scene) and the skip offsets given, and restores the default countdowns.</summary>
     public static void Reset()
     {
         fullscreen = null;
@@ -98,5 +110,6 @@ public static class SimulatedAds
         bannerNetwork = null;
         InterstitialCountdownSeconds = 5f;
         RewardedCountdownSeconds = 8f;
+        HtmlInterstitialSkipOffset = VideoInterstitialSkipOffset = null;
     }
 }

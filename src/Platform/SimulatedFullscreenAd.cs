@@ -24,6 +24,9 @@ public sealed class SimulatedFullscreenAd : Component
     private GameObject closeButton = null!;
 
     public bool IsRewarded => rewarded;
+
+    /// <summary>The advert on screen, as the network filled it.</summary>
+    public AdInfo Info { get; private set; }
     public bool IsClosed { get; private set; }
 
     /// <summary>Real seconds until the close button appears (interstitial) or the reward is granted (rewarded video).</summary>
@@ -34,9 +37,10 @@ public sealed class SimulatedFullscreenAd : Component
 
     internal static SimulatedFullscreenAd Open(bool rewarded, AdInfo info, float seconds, Action? onRewarded, Action onClosed)
     {
-        var root = SimulatedAdUi.Canvas("@SimulatedAdvert", SimulatedAds.FullscreenSortingOrder);
+        var root = SimulatedAdUi.Canvas("@SimulatedAdvert", DrawOrder.FullscreenAdvert);
         var ad = root.AddComponent<SimulatedFullscreenAd>();
         ad.rewarded = rewarded;
+        ad.Info = info;
         ad.duration = Math.Max(0f, seconds);
         ad.remaining = ad.duration;
         ad.counting = true;

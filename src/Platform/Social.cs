@@ -16,10 +16,14 @@ public static class Social
 
     public static bool IsInitialized { get; private set; }
 
+    /// <summary>When set, <see cref="Init"/> throws it, as the real SDK's start does when the app is misconfigured.</summary>
+    public static Exception? InitFailure { get; set; }
+
     /// <summary>Starts the SDK; <paramref name="onInitComplete"/> runs on the main thread once it has.</summary>
     public static void Init(Action? onInitComplete)
     {
         recorder.Record("Init");
+        if (InitFailure != null) throw InitFailure;
         if (starting) return;
         starting = true;
         Deferred.NextFrame(life.Token, () =>
@@ -44,5 +48,6 @@ public static class Social
         life = new CancellationTokenSource();
         starting = false;
         IsInitialized = false;
+        InitFailure = null;
     }
 }

@@ -8,7 +8,8 @@ using Rl = Raylib_cs;
 namespace Vorlin.Bench.Render;
 
 /// <summary>
-/// Frame time of the real game in a 540 x 960 window, uncapped, for each <see cref="GameSetup"/>: one engine
+/// Frame time of the real game in a 540 x 960 window, uncapped, for the boards <see cref="GameBoard.Fresh"/>,
+/// <see cref="GameBoard.Full"/> and <see cref="GameBoard.FullBalls"/>: one engine
 /// frame, the scene renderer's draw and the buffer swap, as the desktop host does them. Prints the median and
 /// the 90th percentile of the whole frame and the CPU time a frame took over all threads (a software GL's own
 /// included: steadier than the clock on a busy machine), then where the frame went. Needs a display (Xvfb will do).
@@ -24,7 +25,7 @@ public static class GameWindowBench
         int frames = 300, warmup = 30;
         bool msaa = DesktopHost.UsesMsaa;
         string? screenshots = null;
-        var setups = Enum.GetValues<GameSetup>().ToList();
+        var boards = new List<GameBoard> { GameBoard.Fresh, GameBoard.Full, GameBoard.FullBalls };
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -32,7 +33,7 @@ public static class GameWindowBench
                 case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--msaa" when i + 1 < args.Length && args[i + 1] is "on" or "off": msaa = args[++i] == "on"; break;
-                case "--only" when i + 1 < args.Length && Parse(args[i + 1]) is GameSetup one: setups = new() { one }; i++; break;
+                case "--only" when i + 1 < args.Length && Parse(args[i + 1]) is GameBoard one: boards = new() { one }; i++; break;
                 case "--screenshots" when i + 1 < args.Length: screenshots = Path.GetFullPath(args[++i]); break;
                 default:
                     Console.Error.WriteLine(Usage);
@@ -46,10 +47,10 @@ public static class GameWindowBench
         }
 
         Console.WriteLine($"Game window benchmark: {Width} x {Height}, {frames} frames after {warmup} of warm-up, MSAA {(msaa ? "4x" : "off")}, uncapped, vsync off.");
-        foreach (var setup in setups)
+        foreach (var board in boards)
         {
-            string? shot = screenshots == null ? null : Path.Combine(screenshots, setup.ToString().ToLowerInvariant() + ".png");
-            Measure(setup, frames, warmup, msaa, shot);
+            string? shot = screenshots == null ? null : Path.Combine(screenshots, board.ToString().ToLowerInvariant() + ".png");
+            Measure(board, frames, warmup, msaa, shot);
         }
         return 0;
     }
@@ -60,17 +61,17 @@ public static class GameWindowBench
         return process.TotalProcessorTime;
     }
 
-    private static GameSetup? Parse(string name) => name switch
+    private static GameBoard? Parse(string name) => name switch
     {
-        "fresh" => GameSetup.Fresh,
-        "full" => GameSetup.FullBoard,
-        "balls" => GameSetup.FullBoardBalls,
+        "fresh" => GameBoard.Fresh,
+        "full" => GameBoard.Full,
+        "balls" => GameBoard.FullBalls,
         _ => null,
     };
 
-    private static void Measure(GameSetup setup, int frames, int warmup, bool msaa, string? screenshot)
+    private static void Measure(GameBoard board, int frames, int warmup, bool msaa, string? screenshot)
     {
-        using var run = new GameRun(setup);
+        using var run = GameRun.Start(board);
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.SetConfigFlags(msaa ? Rl.ConfigFlags.Msaa4xHint : 0);
         Rl.Raylib.InitWindow(Width, Height, "Vorlin window benchmark");
@@ -86,7 +87,7 @@ public static class GameWindowBench
         for (int f = 0; f < warmup + frames; f++)
         {
             long start = Stopwatch.GetTimestamp();
-            run.Step();
+            run.Frame();
             long stepped = Stopwatch.GetTimestamp();
             Rl.Raylib.BeginDrawing();
             renderer.Render(Width, Height);
@@ -111,7 +112,7 @@ public static class GameWindowBench
         double cpuMs = (CpuTime(process) - cpuStart).TotalMilliseconds / frames;
         renderer.Dispose();
         Rl.Raylib.CloseWindow();
-        Console.WriteLine($"{setup,-15} median {RenderBench.Median(times):F2} ms (p90 {RenderBench.Percentile(times, 0.9):F2}); first frame {firstMs:F0} ms; " +
+        Console.WriteLine($"{board,-15} median {RenderBench.Median(times):F2} ms (p90 {RenderBench.Percentile(times, 0.9):F2}); first frame {firstMs:F0} ms; " +
             $"CPU {cpuMs:F1} ms a frame");
         Console.WriteLine($"{"",-15} engine step {stepMs / frames:F2} ms, draw calls {drawMs / frames:F2} ms, swap {swapMs / frames:F2} ms a frame; " +
             $"{renderers / frames} renderers, {calls / frames} draw calls a frame");

@@ -15,6 +15,10 @@ public static class SoftTextures
     /// <summary>A band across v (the width of a ribbon): opaque along its middle, fading to both edges; the same all along u.</summary>
     public static Texture Band => band ??= Make("soft-band", 4, Size, (_, y) => MathF.Abs(y));
 
+    /// <summary>A white texture whose alpha falls from 1 at the middle to 0 at distance 1.</summary>
+    /// <param name="name">The texture's name, for diagnostics.</param>
+    /// <param name="width">Width in pixels.</param>
+    /// <param name="height">Height in pixels.</param>
     /// <param name="distance">Distance from the middle, in -1..1 coordinates of the pixel's centre.</param>
     private static Texture Make(string name, int width, int height, Func<float, float, float> distance)
     {

@@ -2,14 +2,16 @@ namespace Vorlin.Engine;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object. In its <c>Update</c> it takes at most one
-/// trigger transition, advances the current state by the frame's scaled time times <see cref="Speed"/>,
+/// trigger transition (the oldest trigger set that has one), advances the current state by the frame's scaled time times <see cref="Speed"/>,
 /// raises the clip events passed on the way (a clip that does not loop and ends goes on to its exit state,
-/// with the rest of the frame's time), then poses the animated transforms for the state's time.
+/// with the rest of the frame's time), then sets the animated values (transforms, canvas-group alphas, graphic colours) for the state's time.
 /// <para>
 /// An event calls the method of its name, without arguments, on every component of this object that has
 /// one. It is raised once per pass, in the frame in which playback reaches or passes its time; an event at
 /// 0 is raised in the first frame of the state. Triggers stay set until a transition consumes them or they
-/// are reset. A state entered by a transition is played from its start in the same frame.
+/// are reset. A state entered by a transition is played from its start in the same frame. Events marked
+/// <see cref="AnimationEvent.EvenIfCut"/> that the current pass has not reached are raised when a transition
+/// or <see cref="Play"/> leaves the state, before the next state begins.
 /// </para>
 /// <para>Disabling the animator resets it to the default state with no trigger set.</para>
 /// </summary>
@@ -20,7 +22,8 @@ public sealed class Animator : Component
     private const double Slack = 1e-5;
     private const int MaxExitsPerFrame = 16;
 
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    // In the order they were set: the oldest trigger that can fire fires first.
+    private readonly List<string> triggers = new();
     private readonly Dictionary<AnimationClip, Transform?[]> bindings = new();
     private AnimatorController? controller;
     private AnimatorState? current;
@@ -62,7 +65,12 @@ public sealed class Animator : Component
     /// <summary>Time in the current state over its clip's length: the whole part counts finished passes; 1 while a clip that does not loop holds its end.</summary>
     public float NormalizedTime => current == null ? 0f : (float)(time / current.Clip.Length);
 
-    public void SetTrigger(string name) => triggers.Add(name ?? throw new ArgumentNullException(nameof(name)));
+    public void SetTrigger(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!triggers.Contains(name)) triggers.Add(name);
+    }
+
     public void ResetTrigger(string name) => triggers.Remove(name ?? throw new ArgumentNullException(nameof(name)));
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
@@ -72,6 +80,7 @@ public sealed class Animator : Component
         if (controller == null) throw new InvalidOperationException($"Animator on {GameObject.Name} has no controller.");
         var state = controller.FindState(stateName) ?? throw new ArgumentException($"Controller \"{controller.Name}\" has no state \"{stateName}\".", nameof(stateName));
         if (!(normalizedTime >= 0) || float.IsInfinity(normalizedTime)) throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "A normalized time is 0 or more.");
+        RaiseCutEvents();
         Enter(state);
         if (normalizedTime > 0)
         {
@@ -87,7 +96,7 @@ public sealed class Animator : Component
         targets = null;
     }
 
-    /// <summary>Every frame while enabled: transitions, playback, events, then the pose.</summary>
+    /// <summary>Every frame while enabled: transitions, playback, events, then the animated values.</summary>
     protected override void Update()
     {
         if (current == null)
@@ -116,24 +125,30 @@ public sealed class Animator : Component
         entries++;
     }
 
+    /// <summary>Takes the transition of the oldest set trigger that has one (from any state first, then from this state).</summary>
     private void TakeTriggeredTransition()
     {
-        if (triggers.Count == 0) return;
-        if (TryTake(controller!.AnyStateTransitions)) return;
-        TryTake(current!.Transitions);
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = Find(controller!.AnyStateTransitions, triggers[i]) ?? Find(current!.Transitions, triggers[i]);
+            if (t == null) continue;
+            triggers.RemoveAt(i);
+            int entry = entries;
+            RaiseCutEvents();
+            // A handler that switched state itself wins over this transition.
+            if (entry == entries) Enter(t.To);
+            return;
+        }
     }
 
-    private bool TryTake(IReadOnlyList<AnimatorTransition> list)
+    private AnimatorTransition? Find(IReadOnlyList<AnimatorTransition> list, string trigger)
     {
         for (int i = 0; i < list.Count; i++)
         {
             var t = list[i];
-            if (!triggers.Contains(t.Trigger) || t.From == null && !t.CanTransitionToSelf && t.To == current) continue;
-            triggers.Remove(t.Trigger);
-            Enter(t.To);
-            return true;
+            if (t.Trigger == trigger && (t.From != null || t.CanTransitionToSelf || t.To != current)) return t;
         }
-        return false;
+        return null;
     }
 
     private void Advance(double delta)
@@ -156,6 +171,25 @@ public sealed class Animator : Component
             if (entry != entries || current.ExitState == null || exits >= MaxExitsPerFrame) return;
             delta = Math.Max(0, to - clip.Length);
             Enter(current.ExitState);
+        }
+    }
+
+    /// <summary>The state is being left: raises its cut-proof events that the current pass has not reached yet.</summary>
+    private void RaiseCutEvents()
+    {
+        if (current == null) return;
+        var clip = current.Clip;
+        var events = clip.Events;
+        double from = eventsUpTo;
+        double passStart = clip.Loop && from > 0 ? Math.Floor(from / clip.Length) * clip.Length : 0;
+        // Nothing of this pass is raised twice, even if a handler comes back here.
+        eventsUpTo = passStart + clip.Length;
+        int entry = entries;
+        for (int i = 0; i < events.Count; i++)
+        {
+            if (!events[i].EvenIfCut || passStart + events[i].Time <= from + Slack) continue;
+            Raise(events[i].MethodName);
+            if (entry != entries) return;
         }
     }
 

@@ -17,6 +17,11 @@ public static partial class MeshFactory
     /// (1 - thickness) x radius or less inside shows through it. Cut faces carry the vertex colour
     /// <see cref="ChunkCutShade"/>. The same arguments give the same pieces.
     /// </summary>
+    /// <param name="radius">Radius of the sphere's surface.</param>
+    /// <param name="count">How many pieces.</param>
+    /// <param name="seed">Seed of the layout's random turn and jitter.</param>
+    /// <param name="jitter">How far each piece's point moves at random, 0 to 1 of half the spacing.</param>
+    /// <param name="thickness">Depth of each shell as a share of the radius, 0 or more and below 1.</param>
     /// <param name="subdivisions">Subdivisions of the ico-sphere (20 x 4^n faces); by default enough for about 24 faces a piece.</param>
     public static SphereChunk[] SphereChunks(float radius, int count, int seed, float jitter = 0.5f, float thickness = 0.2f, int? subdivisions = null)
     {

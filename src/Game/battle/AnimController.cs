@@ -24,12 +24,22 @@ public sealed class AnimController : Component
     public Vector3 shotScale = Vector3.One;
     public Vector3 feverShotScale = new(1.25f);
 
-    /// <summary>Sets the animator trigger of <paramref name="kind"/>; <see cref="VorlinAnim.None"/> sets nothing.</summary>
+    /// <summary>
+    /// Sets the animator trigger of <paramref name="kind"/>; <see cref="VorlinAnim.None"/> sets nothing. An attack
+    /// ordered while the same attack's trigger still waits would be lost in it (a trigger is set or not): the
+    /// waiting attack's throw is made at once instead, so that every order throws once.
+    /// </summary>
     public void SetAnim(VorlinAnim kind)
     {
         CacheParts();
         int i = (int)kind;
-        if (i >= 0 && i < Triggers.Length) animCtrl?.SetTrigger(Triggers[i]);
+        if (i < 0 || i >= Triggers.Length || animCtrl == null) return;
+        if (animCtrl.IsTriggerSet(Triggers[i]))
+        {
+            if (kind == VorlinAnim.AttackLeft) PlayOmbrithLeftHand();
+            else if (kind == VorlinAnim.AttackRight) PlayOmbrithRightHand();
+        }
+        animCtrl.SetTrigger(Triggers[i]);
     }
 
     /// <summary>Raised by the left-hand attack clip at the throw: starts the throw and returns at once.</summary>

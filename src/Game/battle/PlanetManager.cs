@@ -34,13 +34,13 @@ public sealed class PlanetManager : Component
     private async Task StartUp()
     {
         var data = ScriptManager.TheData!;
-        data.CheckData("PlanetLvl", 0);
+        data.CheckData("PlanetLvl", 0, static n => n >= 0);
         planetLvl = data.GetData<int>("PlanetLvl");
         if (planetLvl == 0) EventTracker.TryStage(0, StageName);
         if (planetLvl + 1 >= maxLvl) overMaxNum = true;
-        data.CheckData("CurPlanetNum", 0);
+        data.CheckData("CurPlanetNum", 0, n => n >= 0 && n < maxLvl);
         curPlanetNum = data.GetData<int>("CurPlanetNum");
-        data.CheckData("MaxHP", 35);
+        data.CheckData("MaxHP", 35, static hp => hp >= 1);
         maxHp = data.GetData<int>("MaxHP");
         await MakePlanet();
     }
@@ -76,15 +76,18 @@ public sealed class PlanetManager : Component
 
     private async Task ReplacePlanet()
     {
-        await MakePlanet();
+        // Without a planet the routine ends here: the shots stay stopped, so nothing throws or earns in Wait.
+        if (!await MakePlanet()) return;
         ScriptManager.TheTouchMgr?.AutomaticShoot();
     }
 
-    private async Task MakePlanet()
+    /// <summary>Makes the current template's planet; false when the template could not be loaded (the loader has said so).</summary>
+    private async Task<bool> MakePlanet()
     {
         var obj = await Managers.Resource.InstantiateAsync(PlanetAddress(curPlanetNum), null);
-        if (obj == null) return;
+        if (obj == null) return false;
         obj.GetComponent<Planet>()?.Init();
         obj.SetActive(true);
+        return true;
     }
 }

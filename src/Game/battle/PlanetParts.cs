@@ -26,8 +26,8 @@ public sealed class PlanetParts : Component
     private Planet? thePlanet;
     public long hp = 5;
 
-    /// <summary>The layers whose bodies a break pushes (layer 12, the debris, unless the template says otherwise).</summary>
-    public LayerMask layermask = 4096;
+    /// <summary>The layers whose bodies a break pushes (the debris, unless the template says otherwise).</summary>
+    public LayerMask layermask = Layers.Mask(Layers.Debris);
 
     private MeshRenderer? meshRdr;
     private readonly List<Collider> blastHits = new();
@@ -113,7 +113,7 @@ public sealed class PlanetParts : Component
     }
 
     /// <summary>10 to 19 debris pieces at the part's centre, then a blast that pushes every debris body away.</summary>
-    private void Scatter()
+    internal void Scatter()
     {
         var centre = meshRdr != null ? meshRdr.WorldBounds.Center : Transform.Position;
         int pieces = RandomSource.Range(10, 20);

@@ -8,9 +8,6 @@ namespace Vorlin.Game;
 /// </summary>
 public static class DebrisTemplates
 {
-    /// <summary>The physics layer of the debris, the one a break's blast pushes.</summary>
-    public const int DebrisLayer = 12;
-
     private static readonly Dictionary<string, Mesh> meshes = new();
 
     public static void Register()
@@ -34,7 +31,7 @@ public static class DebrisTemplates
             mesh = MeshFactory.SphereChunks(0.32f, 12, seed, jitter: 0.7f, thickness: 0.85f)[0].Mesh;
             meshes[path] = mesh;
         }
-        var go = new GameObject("debris") { Layer = DebrisLayer };
+        var go = new GameObject("debris") { Layer = Layers.Debris };
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = new Material(color) { Name = "Debris", Emission = glow };

@@ -6,16 +6,26 @@ namespace Vorlin.Game;
 
 /// <summary>
 /// The publisher SDK's authored settings object, registered in the resources as "QuillanSettings". Its advert
-/// units and keys are those of the simulated advert services, so every advert type exists.
+/// units are those of the simulated advert services, so every advert type exists; its keys are the simulated
+/// services' own, plainly marked, unless the environment or the data folder gives real ones (<see cref="SdkKeys"/>).
 /// </summary>
 public static class SdkContent
 {
+    // Invented keys of the simulated services, of the real keys' lengths and alphabets.
+    public const string SimulatedSdkKey = "SIMULATED-SDK-KEY_for-the-local-advert-stand-in_not-a-real-credential_0123456789abcdef";
+    public const string SimulatedAudioAdKey = "SIMULATEDaudioAdvertKeyNotARealKey000000";
+    public const string SimulatedInGameAdKey = "SIMULATEDinGameAdvertKeyNotARealCredential000000";
+
     public static void Register() => Resources.RegisterAsset(Quillan.SettingsPath, MakeSettings);
 
-    private static QuillanSettings MakeSettings() => new()
+    private static QuillanSettings MakeSettings() =>
+        MakeSettings(SdkKeys.Read(Environment.GetEnvironmentVariable, Application.PersistentDataPath));
+
+    /// <summary>The settings with the keys of <paramref name="keys"/>.</summary>
+    public static QuillanSettings MakeSettings(SdkKeys keys) => new()
     {
         verboseLogging = false,
-        sdkKey = "DVWqyfkrFAZd6-6X_yZl-DcI08WoHmiXWnhREl_Asie-ys64KT2rumOT_zNtTKjCSFbLRCIe2GWM1wYovdzuMo",
+        sdkKey = keys.Get(SdkKeys.SdkKey, SimulatedSdkKey),
         adSettings = new AdSettings
         {
             initializeOnLoad = true,
@@ -31,11 +41,11 @@ public static class SdkContent
             iOS_IS_AdUnitID = "sim-inter-ios-7a60d2",
             iOS_RV_AdUnitID = "sim-rewarded-ios-19fe84",
             iOS_BN_AdUnitID = "sim-banner-ios-e5b7a0",
-            playOnAPIKey_Android = "aYWyv1kKB5oiAKCAAfLesTgcfQgWHHxjZ7GFTjMe",
+            playOnAPIKey_Android = keys.Get(SdkKeys.AudioAdKey, SimulatedAudioAdKey),
             playOnAPIKey_iOS = "",
             storeID = Application.DefaultIdentifier,
             initializeAdvertyOnAwake = true,
-            advertyApiKey_Android = "mb6ivyQKhVtwu9xaP1Fnd4Nc493WZ0LllvBChfmMoFZEYjyh",
+            advertyApiKey_Android = keys.Get(SdkKeys.InGameAdKey, SimulatedInGameAdKey),
             advertyApiKey_iOS = "",
         },
     };

@@ -7,6 +7,8 @@ namespace Vorlin.Game;
 /// The state machine every unit model plays, shared by all of them: a relaxed idle, a combat stance between
 /// quick throws, an overhand throw with each hand and a cheer while a planet is replaced. The throws raise
 /// their hand's throw event as the arm comes over the head, and <c>CheckAutoShoot</c> just before they end.
+/// Taps come faster than a throw lasts, and each restarts the attack: the throw event is raised even when its
+/// attack is cut short, so every attack throws exactly once.
 /// The model is rigged as "Rig" (the whole fighter) with the shoulder pivots "Rig/ArmL" and "Rig/ArmR".
 /// </summary>
 public static class VorlinAnimations
@@ -73,7 +75,7 @@ public static class VorlinAnimations
                 (AttackLength, new Vector3(4, 0, 0)))
             .AnimateEulerAngles(left ? ArmL : ArmR, throwing)
             .AnimateEulerAngles(left ? ArmR : ArmL, other);
-        clip.AddEvent(left ? "PlayOmbrithLeftHand" : "PlayOmbrithRightHand", ThrowTime);
+        clip.AddEvent(left ? "PlayOmbrithLeftHand" : "PlayOmbrithRightHand", ThrowTime, evenIfCut: true);
         clip.AddEvent("CheckAutoShoot", 0.28f);
         return clip;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlin.Engine;
+using Vorlin.Platform;
 
 namespace Vorlin.Game;
 
@@ -13,7 +14,6 @@ public static class VorlinTemplate
 {
     public const string Path = "Prefabs/Vorlin/Vorlin";
     public const string Address = "Vorlin";
-    public const int UnitLayer = 6;
 
     private static readonly Mesh BodyMesh = MeshFactory.Capsule(0.15f, 0.4f, 20);
     private static readonly Mesh HeadMesh = MeshFactory.Sphere(0.13f, 20, 14);
@@ -36,7 +36,7 @@ public static class VorlinTemplate
 
     private static GameObject Build()
     {
-        var root = new GameObject("Vorlin") { Layer = UnitLayer };
+        var root = new GameObject("Vorlin") { Layer = Layers.Unit };
         root.Transform.LocalScale = new Vector3(0.9f);
         var unit = root.AddComponent<VorlinRoot>();
         var collider = root.AddComponent<BoxCollider>();
@@ -146,7 +146,7 @@ public static class VorlinTemplate
         var label = number.AddComponent<SpriteRenderer>();
         label.Sprite = UnitSprites.NumberOf(level);
         label.Billboard = true;
-        label.SortingOrder = 10;
+        label.SortingOrder = DrawOrder.UnitLevelLabel;
 
         go.SetActive(false);
         return anim;

@@ -5,10 +5,6 @@ namespace Vorlin.Game;
 
 public static partial class GameScene
 {
-    public const int SlotLayer = 7;
-    public const int DragLayer = 11;
-    public const int TrashLayer = 13;
-
     /// <summary>The board stands low in front of the camera, tilted toward it so every row shows.</summary>
     public static readonly Vector3 BoardCentre = new(0, -1.85f, -3f);
     public const float BoardTilt = 32f;
@@ -72,7 +68,7 @@ public static partial class GameScene
         var cells = new Transform[positions.Length];
         for (int i = 0; i < positions.Length; i++)
         {
-            var slot = new GameObject("Grid " + i.ToString("D2")) { Layer = SlotLayer };
+            var slot = new GameObject("Grid " + i.ToString("D2")) { Layer = Layers.Slot };
             slot.Transform.SetParent(root.Transform, worldPositionStays: false);
             slot.Transform.LocalPosition = new Vector3(positions[i].X, 0, positions[i].Y);
             // The slot stands upright in the world, so the units on it stand upright over the tilted board.
@@ -98,7 +94,7 @@ public static partial class GameScene
         }
 
         // A picked-up unit follows the pointer along this plane, a little above the slots.
-        var drag = new GameObject("Drag Plane") { Layer = DragLayer };
+        var drag = new GameObject("Drag Plane") { Layer = Layers.DragPlane };
         drag.Transform.SetParent(board.Transform, worldPositionStays: false);
         drag.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
         drag.AddComponent<BoxCollider>().Size = new Vector3(12, 0.02f, 10);
@@ -114,7 +110,7 @@ public static partial class GameScene
 
         // Dropping a unit here deletes it: close to the camera, behind the trash picture at the bottom centre, in the
         // band between the advert banner and the lowest slots, so a drop on a slot is never taken for the trash.
-        var trash = new GameObject("Trash Zone") { Layer = TrashLayer };
+        var trash = new GameObject("Trash Zone") { Layer = Layers.Trash };
         trash.Transform.Position = TrashZonePlace;
         trash.AddComponent<BoxCollider>().Size = new Vector3(0.34f, 0.3f, 0.05f);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlin.Engine;
+using Vorlin.Platform;
 
 namespace Vorlin.Game;
 
@@ -38,10 +39,10 @@ public static partial class GameScene
         tutorial.rvFeverRtf = (RectTransform)fever.Transform;
         tutorial.rvAutoClickRtf = (RectTransform)autoClick.Transform;
         tutorial.planentHpRtf = side.PlanetHp;
-        BuildTutorialHints(tutorial, hudRoot);
+        BuildTutorialHints(tutorial, hudRoot, side.GameCenter, side.PlanetHp, tutorial.rvFeverRtf, tutorial.rvAutoClickRtf);
 
-        var fadeCanvas = GameObject.CreateUI("Fade Canvas").AddComponent<Canvas>();
-        fadeCanvas.SortingOrder = 100;
+        var fadeCanvas = GameObject.CreateUI("Tutorial Fade Canvas").AddComponent<Canvas>();
+        fadeCanvas.SortingOrder = DrawOrder.TutorialFade;
         var fade = UiKit.Fill("Fade", fadeCanvas.Transform).GameObject.AddComponent<Image>();
         fade.Color = Color.Black;
         fade.RaycastTarget = false;
@@ -69,7 +70,7 @@ public static partial class GameScene
         offers.fusionTimeText = fusion.GetComponentInChildren<Text>();
 
         var flashCanvas = GameObject.CreateUI("Fusion Flash Canvas").AddComponent<Canvas>();
-        flashCanvas.SortingOrder = 90;
+        flashCanvas.SortingOrder = DrawOrder.FusionFlash;
         var flash = UiKit.Image("Fusion Off Panel", flashCanvas.Transform, UiKit.Center, Vector2.Zero, Vector2.Zero, null, Color.White.WithAlpha(0));
         flash.RectTransform.Stretch();
         offers.fussionOffPanel = flash;
@@ -107,7 +108,7 @@ public static partial class GameScene
     private static void BuildUpgradePanel(Upgrade upgrade, Camera cam)
     {
         var canvas = GameObject.CreateUI("Upgrade Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 20;
+        canvas.SortingOrder = DrawOrder.UpgradePanel;
         var panel = UiKit.Fill("Upgrade Panel", canvas.Transform);
         // A light dim: the bursts of a purchase, drawn in the view behind the panel, must show through it.
         UiKit.Dim("Dim", panel, 0.5f);
@@ -175,7 +176,7 @@ public static partial class GameScene
     private static void BuildOfflinePanel(UiManager ui)
     {
         var canvas = GameObject.CreateUI("Offline Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 25;
+        canvas.SortingOrder = DrawOrder.OfflinePanel;
         var panel = UiKit.Fill("Offline Reward Panel", canvas.Transform);
         UiKit.Dim("Dim", panel);
         var card = UiKit.Image("Offline Card", panel, UiKit.Center, new Vector2(0, 0), new Vector2(820, 920), GameSprites.Panel, touchTarget: true).Transform;
@@ -203,7 +204,7 @@ public static partial class GameScene
     private static void BuildFreeVorlinPanel(RvManager offers)
     {
         var canvas = GameObject.CreateUI("Free Vorlin Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 22;
+        canvas.SortingOrder = DrawOrder.FreeVorlinPanel;
         var card = UiKit.Image("Free Get Vorlin", canvas.Transform, UiKit.Center, new Vector2(0, 120), new Vector2(720, 760), GameSprites.Panel, touchTarget: true);
         var offer = card.GameObject.AddComponent<FreeGetVorlin>();
         offer.freeGetVorlinRtf = card.RectTransform;
@@ -227,9 +228,11 @@ public static partial class GameScene
     /// <summary>
     /// The tutorial's hints over the HUD, each a hand and a caption at what it asks for: the buy button; the hand that
     /// moves between two bought units; a tap on the planet; the leaderboard and the planet's health; the two offers.
-    /// None of them is a touch target, so touches go through them. All start hidden; the tutorial shows them.
+    /// None of them is a touch target, so touches go through them. All start hidden; the tutorial shows them. The hints
+    /// at the side controls are placed from those controls' own rectangles, where the slide-in leaves them.
     /// </summary>
-    private static void BuildTutorialHints(TutorialManager tutorial, Transform hudRoot)
+    private static void BuildTutorialHints(TutorialManager tutorial, Transform hudRoot, RectTransform gameCenter, RectTransform planetHp,
+        RectTransform fever, RectTransform autoClick)
     {
         var hints = UiKit.Fill("Tutorial", hudRoot);
 
@@ -249,22 +252,18 @@ public static partial class GameScene
         Hand("Hand", click, UiKit.Center, new Vector2(150, 170), GameSprites.Pointing.Up).GameObject.AddComponent<TutClickHand>();
         tutorial.clickTut = Hidden(click);
 
-        var ranking = UiKit.Element("Ranking Tutorial", hints, UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
         // The offers' hints often show at the same time (the second planet comes early): captions keep out of their way.
-        PointingHand(ranking, new Vector2(180, -630), GameSprites.Pointing.Left, -20);
-        Caption(ranking, UiKit.Center, new Vector2(260, -750), 380, "Damage ranking");
-        var planetHp = UiKit.Element("Planet HP Tutorial", hints, UiKit.TopRight, Vector2.Zero, Vector2.Zero);
-        PointingHand(planetHp, new Vector2(-345, -975), GameSprites.Pointing.Right, 20);
-        Caption(planetHp, UiKit.Center, new Vector2(-720, -975), 420, "Planet HP");
-        tutorial.rankingPlanetHpTut = new[] { Hidden(ranking), Hidden(planetHp) };
+        var ranking = SideHint("Ranking Tutorial", hints, gameCenter, GameSprites.Pointing.Left);
+        Caption(ranking, UiKit.Center, new Vector2(165, -120), 380, "Damage ranking");
+        var health = SideHint("Planet HP Tutorial", hints, planetHp, GameSprites.Pointing.Right);
+        Caption(health, UiKit.Center, new Vector2(-545, 0), 420, "Planet HP");
+        tutorial.rankingPlanetHpTut = new[] { Hidden(ranking), Hidden(health) };
 
-        var fever = UiKit.Element("Fever Tutorial", hints, UiKit.TopRight, Vector2.Zero, Vector2.Zero);
-        PointingHand(fever, new Vector2(-200, -377), GameSprites.Pointing.Right, 20);
-        Caption(fever, UiKit.Center, new Vector2(-548, -377), 360, "Free fever!", 38);
-        var autoClick = UiKit.Element("Auto Click Tutorial", hints, UiKit.TopRight, Vector2.Zero, Vector2.Zero);
-        PointingHand(autoClick, new Vector2(-200, -612), GameSprites.Pointing.Right, 20);
-        Caption(autoClick, UiKit.Center, new Vector2(-548, -612), 360, "Free auto-click!", 38);
-        tutorial.feverAutoTut = new[] { Hidden(fever), Hidden(autoClick) };
+        var feverHint = SideHint("Fever Tutorial", hints, fever, GameSprites.Pointing.Right);
+        Caption(feverHint, UiKit.Center, new Vector2(-450, 0), 360, "Free fever!", 38);
+        var autoHint = SideHint("Auto Click Tutorial", hints, autoClick, GameSprites.Pointing.Right);
+        Caption(autoHint, UiKit.Center, new Vector2(-450, 0), 360, "Free auto-click!", 38);
+        tutorial.feverAutoTut = new[] { Hidden(feverHint), Hidden(autoHint) };
     }
 
     /// <summary>A hint hand whose fingertip stands at <paramref name="tip"/>.</summary>
@@ -275,12 +274,23 @@ public static partial class GameScene
         return hand;
     }
 
-    /// <summary>A hand that keeps jabbing at what it points at: <paramref name="reach"/> units toward it and back.</summary>
-    private static void PointingHand(Transform parent, Vector2 tip, GameSprites.Pointing pointing, float reach)
+    /// <summary>How far a side hint's fingertip stands from the edge of what it points at, and how far it jabs toward it.</summary>
+    private const float HintGap = 20;
+
+    /// <summary>
+    /// A hint at a side control: an element standing on the control's centre, with a hand whose fingertip rests
+    /// <see cref="HintGap"/> off the control's left edge (pointing right) or right edge (pointing left) and keeps jabbing at it.
+    /// </summary>
+    private static RectTransform SideHint(string name, Transform hints, RectTransform target, GameSprites.Pointing pointing)
     {
-        var hand = Hand("Hand", parent, UiKit.Center, tip, pointing).GameObject.AddComponent<TutPointHand>();
+        var centre = target.AnchoredPosition + (new Vector2(0.5f, 0.5f) - target.Pivot) * target.SizeDelta;
+        var hint = UiKit.Element(name, hints, target.AnchorMin, centre, Vector2.Zero);
+        float side = pointing == GameSprites.Pointing.Left ? 1 : -1;
+        var tip = new Vector2(side * (target.SizeDelta.X / 2 + HintGap), 0);
+        var hand = Hand("Hand", hint, UiKit.Center, tip, pointing).GameObject.AddComponent<TutPointHand>();
         hand.pointDir = PointAxis.x;
-        hand.move = tip.X + reach;
+        hand.move = tip.X - side * HintGap;
+        return hint;
     }
 
     private static void Caption(Transform parent, Vector2 anchor, Vector2 position, float width, string text, float fontSize = 42)

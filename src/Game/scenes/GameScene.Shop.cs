@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlin.Engine;
+using Vorlin.Platform;
 
 namespace Vorlin.Game;
 
@@ -13,7 +14,7 @@ public static partial class GameScene
     private static GameObject BuildShop(Transform hudRoot, Button shopButton, Button noAdsButton, Button fever, Button autoClick)
     {
         var canvas = GameObject.CreateUI("Shop Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 24;
+        canvas.SortingOrder = DrawOrder.ShopPanel;
         var iap = canvas.GameObject.AddComponent<IAP>();
         var panel = UiKit.Fill("Shop", canvas.Transform);
         UiKit.Dim("Dim", panel);

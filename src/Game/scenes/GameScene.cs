@@ -78,7 +78,7 @@ public static partial class GameScene
 
         // The HUD: one canvas at the reference size of 1080 x 1920, y up, positions anchored.
         var hud = GameObject.CreateUI("HUD").AddComponent<Canvas>();
-        hud.SortingOrder = 0;
+        hud.SortingOrder = DrawOrder.Hud;
         // Everything the HUD shows hangs under "Main UI", which the touch input hides while a unit is carried.
         var mainUi = UiKit.Fill("Main UI", hud.Transform);
         var hudRoot = (Transform)mainUi;
@@ -102,6 +102,7 @@ public static partial class GameScene
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();
         BuildNoConnectionNotice();
+        BuildSaveNotice();
         BuildFade();
 
         var holder = new GameObject("InGameManager").AddComponent<InGameManager>();
@@ -112,8 +113,8 @@ public static partial class GameScene
     /// <summary>A black cover over everything that fades away as the scene starts, catching touches meanwhile.</summary>
     private static void BuildFade()
     {
-        var canvas = GameObject.CreateUI("Fade Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 1000;
+        var canvas = GameObject.CreateUI("Scene Fade Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = DrawOrder.SceneFade;
         var fade = UiKit.Fill("Fade", canvas.Transform).GameObject;
         fade.Tag = Scene.FadeTag;
         fade.AddComponent<Image>().Color = Color.Black;
@@ -211,7 +212,7 @@ public static partial class GameScene
     private static void BuildSettingsPanel(SettingManager settings, Button opener)
     {
         var canvas = GameObject.CreateUI("Settings Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 20;
+        canvas.SortingOrder = DrawOrder.SettingsPanel;
         var panel = UiKit.Fill("Settings", canvas.Transform);
         UiKit.Dim("Dim", panel);
         var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 40), new Vector2(760, 760), GameSprites.Panel, touchTarget: true).Transform;
@@ -237,30 +238,30 @@ public static partial class GameScene
         panel.GameObject.SetActive(false);
     }
 
-    /// <summary>The game-services overlay: the leaderboard's best ten, and a close button.</summary>
+    /// <summary>The game-services overlay: the player's best under a label saying it is a local, simulated leaderboard, and a close button.</summary>
     private static void BuildLeaderboardOverlay()
     {
         var canvas = GameObject.CreateUI("Leaderboard Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 30;
+        canvas.SortingOrder = DrawOrder.LeaderboardOverlay;
         var overlay = canvas.GameObject.AddComponent<LeaderboardOverlay>();
         var panel = UiKit.Fill("Leaderboard", canvas.Transform);
         UiKit.Dim("Dim", panel, 0.7f);
-        var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 0), new Vector2(800, 1100), GameSprites.Panel, touchTarget: true).Transform;
+        var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 0), new Vector2(800, 620), GameSprites.Panel, touchTarget: true).Transform;
         UiKit.Text("Title", card, UiKit.TopCenter, new Vector2(0, -90), new Vector2(700, 100), "TOTAL DAMAGE", 60);
-        var rows = new Text[10];
-        for (int i = 0; i < rows.Length; i++)
-            rows[i] = UiKit.Text($"Row {i + 1}", card, UiKit.TopCenter, new Vector2(0, -200 - i * 78), new Vector2(680, 70), "", 42, alignment: TextAnchor.MiddleLeft, bold: i == 0);
+        UiKit.Text("Leaderboard Label", card, UiKit.TopCenter, new Vector2(0, -180), new Vector2(700, 60), LeaderboardOverlay.Label, 34, GameSprites.Gold);
+        var row = UiKit.Text("Leaderboard Row", card, UiKit.TopCenter, new Vector2(0, -310), new Vector2(680, 90), "", 52, alignment: TextAnchor.MiddleCenter);
+        UiKit.Text("Leaderboard Notice", card, UiKit.BottomCenter, new Vector2(0, 100), new Vector2(700, 120), LeaderboardOverlay.Notice, 30, bold: false);
         var close = UiKit.Button("Close Button", card, UiKit.TopRight, new Vector2(-30, -30), new Vector2(110, 110), GameSprites.CloseButton);
         overlay.panel = panel.GameObject;
         overlay.closeButton = close;
-        overlay.rows = rows;
+        overlay.rows = new[] { row };
     }
 
     /// <summary>The no-connection notice over everything: a dimmed screen that catches every touch, a message and a retry button.</summary>
     private static void BuildNoConnectionNotice()
     {
         var canvas = GameObject.CreateUI("Airplane Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 200;
+        canvas.SortingOrder = DrawOrder.NoConnectionNotice;
         UiKit.Dim("Dim", canvas.Transform, 0.8f);
         var card = UiKit.Image("Card", canvas.Transform, UiKit.Center, Vector2.Zero, new Vector2(800, 640), GameSprites.Panel, touchTarget: true).Transform;
         UiKit.Text("Title", card, UiKit.TopCenter, new Vector2(0, -100), new Vector2(720, 100), "NO CONNECTION", 62, GameSprites.Gold);
@@ -270,5 +271,19 @@ public static partial class GameScene
         var notice = canvas.GameObject.AddComponent<AirplaneManager>();
         notice.canvas = canvas;
         notice.retryButton = retry;
+    }
+
+    /// <summary>The notice that progress cannot be saved: a card below the money panel that lets every touch through.</summary>
+    private static void BuildSaveNotice()
+    {
+        var canvas = GameObject.CreateUI("Save Notice Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 150;
+        var card = UiKit.Image("Card", canvas.Transform, UiKit.TopCenter, new Vector2(0, -330), new Vector2(960, 300), GameSprites.Panel);
+        UiKit.Text("Title", card.Transform, UiKit.TopCenter, new Vector2(0, -60), new Vector2(900, 80), SaveNotice.Title, 48, GameSprites.Gold);
+        var reason = UiKit.Text("Reason", card.Transform, UiKit.Center, new Vector2(0, -30), new Vector2(880, 170), "", 30, bold: false);
+        card.GameObject.SetActive(false);
+        var notice = canvas.GameObject.AddComponent<SaveNotice>();
+        notice.panel = card.GameObject;
+        notice.reasonText = reason;
     }
 }

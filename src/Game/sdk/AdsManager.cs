@@ -35,6 +35,9 @@ public static class AdsManager
     // Set when the set-up was asked for before any settings came, so that their arrival continues it.
     private static bool _waitingForSettings;
 
+    // Set once Initialize has read the stored no-ads choice: settings that come later are given it too.
+    private static bool _noAdsChoiceRead;
+
     /// <summary>Called before every interstitial and every rewarded video (the two share one event).</summary>
     public static event Action? OnBeforeInterstitial
     {
@@ -70,7 +73,9 @@ public static class AdsManager
     {
         Log.Info("[QUILLAN] Preparing Ads Manager");
         _settings = settings;
-        if ((_isInitialized && !settings.initializeOnLoad) || _waitingForSettings)
+        bool setUpAgain = (_isInitialized && !settings.initializeOnLoad) || _waitingForSettings;
+        if (_noAdsChoiceRead) ApplyNoAdsChoice(settings);
+        if (setUpAgain)
         {
             _waitingForSettings = false;
             InitializeAdTypes().Forget();
@@ -88,12 +93,16 @@ public static class AdsManager
         Log.Info("[QUILLAN] Initializing AdsManager..");
         _activeAdTypes = activeAdTypes;
         noads = StoredSettings.GetInt("NoAds", 0) == 1;
-        if (_settings != null)
-        {
-            _settings.showBannerOnLoad = !noads;
-            _settings.initializeOnLoad = !noads;
-        }
+        _noAdsChoiceRead = true;
+        if (_settings != null) ApplyNoAdsChoice(_settings);
         InitializeAdTypes().Forget();
+    }
+
+    // The player's stored choice overrides the authored values: no banner at creation for a player who owns no-ads.
+    private static void ApplyNoAdsChoice(AdSettings settings)
+    {
+        settings.showBannerOnLoad = !noads;
+        settings.initializeOnLoad = !noads;
     }
 
     private static async Task InitializeAdTypes()
@@ -389,5 +398,6 @@ public static class AdsManager
         _playOn = null;
         _adverty = null;
         _waitingForSettings = false;
+        _noAdsChoiceRead = false;
     }
 }

@@ -17,8 +17,9 @@ public static class FacebookInitializer
         {
             Social.Init(OnFBInitialization);
         }
-        catch (InvalidOperationException e)
+        catch (Exception e)
         {
+            // Whatever the social SDK throws, the rest of the SDK's start-up goes on.
             Log.Exception(e);
             Log.Warning("[QUILLAN] Failed to initialize Facebook SDK");
         }

@@ -24,10 +24,10 @@ public sealed class TouchManager : Component
     /// <summary>The effect of two units merging.</summary>
     public const string MergeAddress = "Merge";
 
-    public int layerVorlin = 1 << 6;
-    public int layerGrid = 1 << 7;
-    public int layerVorlinDrag = 1 << 11;
-    public int layerVorlinDrop = 1 << 13;
+    public int layerVorlin = Layers.Mask(Layers.Unit);
+    public int layerGrid = Layers.Mask(Layers.Slot);
+    public int layerVorlinDrag = Layers.Mask(Layers.DragPlane);
+    public int layerVorlinDrop = Layers.Mask(Layers.Trash);
 
     /// <summary>Shown while a unit follows the pointer (set in the scene).</summary>
     public GameObject? dragPanelObj;
@@ -77,7 +77,7 @@ public sealed class TouchManager : Component
     {
         mainCamera = Camera.Main;
         var data = ScriptManager.TheData!;
-        data.CheckData("ShootDelayTime", 2.0f);
+        data.CheckData("ShootDelayTime", 2.0f, static d => d > 0 && float.IsFinite(d));
         passiveShootDelaytime = data.GetData<float>("ShootDelayTime");
         AutomaticShoot();
     }
@@ -230,6 +230,7 @@ public sealed class TouchManager : Component
                 slot.isFull = false;
                 ScriptManager.TheVorlinMgr?.Trash(unit, slot);
                 Destroy(obj);
+                InGameManager.Instance?.SaveProgress();
             }
             else if (Physics.Raycast(touchRay, out var unitHit, float.PositiveInfinity, layerVorlin))
             {

@@ -71,4 +71,24 @@ public class GameScenePictureTests
         var on = GameSprites.Teal;
         Assert.True(Picture.Count(open, settings.effectOnImg!.ScreenRect, c => Picture.Near(c, on, 0.1f)) > 300, "the sound switch does not show on");
     }
+
+    [SkippableFact]
+    public void The_leaderboard_overlay_says_it_is_local_and_simulated_and_shows_the_players_best()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        Build(host);
+        GameCenterHandler.Instance!.AllHit(123_456);
+
+        // The first press signs in, the second opens the overlay.
+        var button = Graphic("Leaderboard Button").ScreenRect.Center;
+        Click(host, button);
+        host.Step(2);
+        Click(host, button);
+        var open = snapshot.SavePng(Display.PicturePath("game-leaderboard"));
+
+        foreach (var (name, color) in new[] { ("Leaderboard Label", GameSprites.Gold), ("Leaderboard Row", GameSprites.Gold), ("Leaderboard Notice", GameSprites.Cream) })
+            Assert.True(Picture.Count(open, Graphic(name).ScreenRect, c => Picture.Near(c, color, 0.12f)) > 30, $"{name} shows no text");
+    }
 }

@@ -129,6 +129,54 @@ public class AnimatorTests
         Assert.Equal("Idle", animator.CurrentStateName);
     }
 
+    [Theory]
+    [InlineData(0)]  // cut in the frame it began: the throw still happens
+    [InlineData(6)]  // cut before its time
+    [InlineData(15)] // cut after its time: raised once, at its time
+    public void Event_marked_even_if_cut_happens_once_per_pass_when_a_trigger_restarts_its_state(int framesBeforeCut)
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        c.AddState("AttackLeft", new AnimationClip("AttackLeft", 0.5f)
+            .AddEvent("PlayOmbrithLeftHand", 0.2f, evenIfCut: true)
+            .AddEvent("CheckAutoShoot", 0.4f));
+        c.AddAnyStateTransition("AttackLeft", "AttackLeft");
+        var (animator, recorder, _) = MakeModel(c);
+
+        animator.SetTrigger("AttackLeft");
+        host.Step(1);
+        host.Step(framesBeforeCut);
+        animator.SetTrigger("AttackLeft");
+        host.Step(1);
+        Assert.Single(recorder.Calls);
+        Assert.Equal("PlayOmbrithLeftHand", recorder.Calls[0].name);
+
+        host.Advance(1);
+        // The second attack plays out: one more throw and its check; the cut attack never checked.
+        Assert.Equal(["PlayOmbrithLeftHand", "PlayOmbrithLeftHand", "CheckAutoShoot"], recorder.Calls.Select(x => x.name));
+    }
+
+    [Fact]
+    public void Triggers_set_in_one_frame_fire_one_a_frame_in_the_order_they_were_set()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController();
+        c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        c.AddState("AttackLeft", new AnimationClip("AttackLeft", 0.5f));
+        c.AddState("AttackRight", new AnimationClip("AttackRight", 0.5f));
+        c.AddAnyStateTransition("AttackLeft", "AttackLeft");
+        c.AddAnyStateTransition("AttackRight", "AttackRight");
+        var (animator, _, _) = MakeModel(c);
+
+        animator.SetTrigger("AttackRight");
+        animator.SetTrigger("AttackLeft");
+        host.Step(1);
+        Assert.Equal("AttackRight", animator.CurrentStateName);
+        host.Step(1);
+        Assert.Equal("AttackLeft", animator.CurrentStateName);
+    }
+
     [Fact]
     public void Child_transforms_follow_the_curves_of_the_playing_state()
     {
@@ -157,6 +205,38 @@ public class AnimatorTests
         Assert.Equal(1f, animator.NormalizedTime);
         AssertNear(new Vector3(1, 0, 0), arm.LocalPosition);
         AssertNear(new Vector3(0, 0, 90), arm.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void Alpha_and_colour_curves_drive_the_canvas_group_and_the_graphic_at_their_paths()
+    {
+        using var host = new HeadlessHost();
+        var root = GameObject.CreateUI("Splash");
+        var group = root.AddComponent<CanvasGroup>();
+        var logo = GameObject.CreateUI("Logo", root.Transform).AddComponent<Image>();
+        var fade = new AnimationClip("Fade", 1f)
+            .AnimateAlpha("", (0.5f, 1f), (1f, 0f))
+            .AnimateColor("Logo", (0f, Color.Clear), (0.5f, new Color(1, 0.5f, 0, 1)));
+        var c = new AnimatorController();
+        c.AddState("Fade", fade);
+        root.AddComponent<Animator>().Controller = c;
+
+        host.Step(15); // 0.25 s: the logo half in, the group before its first key
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.Equal(new Color(0.5f, 0.25f, 0, 0.5f).ToVector4(), logo.Color.ToVector4(), new Vector4Near(1e-3f));
+
+        host.Step(30); // 0.75 s: the group half out, the logo held at its last key
+        Assert.Equal(0.5f, group.Alpha, 3);
+        Assert.Equal(new Color(1, 0.5f, 0, 1), logo.Color);
+
+        host.Advance(1);
+        Assert.Equal(0f, group.Alpha);
+    }
+
+    private sealed class Vector4Near(float tolerance) : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) < tolerance;
+        public int GetHashCode(Vector4 v) => 0;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

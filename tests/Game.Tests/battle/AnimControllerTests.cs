@@ -96,6 +96,73 @@ public class AnimControllerTests
         Assert.True(planet.MaxHp < health);
     }
 
+    /// <summary>Counts the balls shown from now on, with the hand each left from: each ball of the pool gets one.</summary>
+    private sealed class ThrowProbe : Component
+    {
+        public static readonly List<(AnimController thrower, bool left)> Thrown = new();
+        public static AnimController[] Throwers = [];
+
+        protected override void OnEnable()
+        {
+            foreach (var a in Throwers)
+            {
+                if (Vector3.Distance(a.handTf[1]!.Position, Transform.Position) < 1e-5f) Thrown.Add((a, true));
+                else if (Vector3.Distance(a.handTf[0]!.Position, Transform.Position) < 1e-5f) Thrown.Add((a, false));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(10, false)]
+    [InlineData(30, false)]
+    [InlineData(30, true)] // taps on top of the auto-click's beats every 0.2 s
+    public void Every_tap_makes_every_unit_throw_once_at_any_pace_with_the_hands_alternating(int tapsPerSecond, bool autoClick)
+    {
+        using var game = new GameFixture();
+        game.Start();
+        var units = new[] { VorlinLevel.Level1, VorlinLevel.Level2, VorlinLevel.Level4, VorlinLevel.Level8 }.Select(game.Place).ToArray();
+        // Parts that never break: the money then comes from the throws alone.
+        foreach (var part in World.Current!.FindObjectsOfType<PlanetParts>()) part.Init(long.MaxValue / 4);
+        ThrowProbe.Thrown.Clear();
+        ThrowProbe.Throwers = units.Select(u => u.animCtrl![u.vorlinNum]!).ToArray();
+        var parked = Enumerable.Range(0, 300).Select(_ => game.Pools.Pop(ResourcePath.ShotEffect)!).ToList();
+        foreach (var ball in parked) { ball.AddComponent<ThrowProbe>(); game.Pools.Push(ball); }
+        if (autoClick) ScriptManager.TheRvMgr!.BuyAutoMode();
+        else game.Touch.AutomaticShoot();
+        Platform.Haptics.ResetCount();
+        long perTap = long.Parse(game.Units.tapPerMoneyText!.String.Replace("$ / Tap", ""));
+        Assert.Equal(15, perTap);
+        long money = game.Hud.money;
+
+        const int taps = 20;
+        int framesPerTap = 60 / tapsPerSecond;
+        var ground = new Vector2(540, 1000);
+        for (int i = 0; i < taps; i++)
+        {
+            game.Host.Pointer.Press(ground);
+            game.Host.Step();
+            game.Host.Pointer.Release(ground);
+            game.Host.Step(framesPerTap - 1);
+        }
+        game.Touch.StopAutomaticShoot();
+        game.Host.Advance(0.5);
+
+        // Every press and every beat of the automatic shots reached the units, one pulse each.
+        int touches = Platform.Haptics.PulseCount;
+        double seconds = taps / (double)tapsPerSecond;
+        int beats = (int)((seconds - 0.2) / (autoClick ? 0.2 : 2.0)) + 1;
+        Assert.InRange(touches, taps + beats - 1, taps + beats + 1);
+        Assert.Equal(touches * perTap, game.Hud.money - money);
+        Assert.Equal(touches * units.Length, ThrowProbe.Thrown.Count);
+        foreach (var thrower in ThrowProbe.Throwers)
+        {
+            var hands = ThrowProbe.Thrown.Where(t => t.thrower == thrower).Select(t => t.left).ToList();
+            Assert.Equal(touches, hands.Count);
+            for (int i = 0; i < hands.Count; i++) Assert.Equal(i % 2 == 0 ? hands[0] : !hands[0], hands[i]);
+        }
+    }
+
     [Theory]
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]

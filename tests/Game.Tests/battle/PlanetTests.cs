@@ -122,4 +122,26 @@ public class PlanetTests
         game.Host.Advance(0.5);
         Assert.Null(game.Host.World.Find("BigBang"));
     }
+
+    [Fact]
+    public void A_next_planet_that_cannot_be_loaded_leaves_the_game_waiting_with_the_automatic_shots_stopped()
+    {
+        using var game = new GameFixture();
+        var planet = game.Start();
+        game.Place(VorlinLevel.Level4);
+        planet.destroyCondition = 1000;
+        planet.planetParts[0].TakeDamage(long.MaxValue / 2);
+        Assert.True(game.Host.AdvanceUntil(() => game.Progression.planetLvl == 1, 1));
+        // The template the destruction chose names nothing in the resources.
+        game.Progression.curPlanetNum = 99;
+
+        game.Host.Advance(1.6);
+        long money = game.Hud.money;
+        game.Host.Advance(6);
+
+        Assert.Equal(money, game.Hud.money);
+        Assert.Equal(GameState.Wait, game.Holder.curGameState);
+        Assert.True(ScriptManager.ThePlanet.IsNone());
+        Assert.Null(game.Touch.autoShootTimer);
+    }
 }

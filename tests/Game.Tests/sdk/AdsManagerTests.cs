@@ -82,4 +82,23 @@ public class AdsManagerTests
         Assert.False(AdsManager.ShowInterstitial());
         Assert.True(log.Has("[QUILLAN] ShowInterstitial is called but interstitial ad is not created or has been destroyed"));
     }
+
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, true)]
+    public void Settings_that_arrive_after_the_set_up_was_asked_for_get_the_stored_no_ads_choice(int storedNoAds, bool authoredShowBanner, bool bannerShown)
+    {
+        using var host = new HeadlessHost();
+        StoredSettings.SetInt("NoAds", storedNoAds);
+        var log = SdkRun.Load(SdkRun.Settings(shape: s => s.showBannerOnLoad = authoredShowBanner));
+
+        AdsManager.Initialize(AdType.All);
+        Assert.True(log.Has("[QUILLAN] Ads Manager is not prepared. It will continue initialization after settings are loaded."));
+        Quillan.AfterSceneLoad();
+        SdkRun.UntilInitialized(host);
+        host.Step(2);
+
+        Assert.Equal(storedNoAds == 1, AdsManager.noads);
+        Assert.Equal(bannerShown, SimulatedAds.IsBannerShowing);
+    }
 }
