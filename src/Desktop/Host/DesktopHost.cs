@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vorlin.Engine;
+using Vorlin.Platform;
 using Rl = Raylib_cs;
 
 namespace Vorlin.Desktop;
@@ -19,6 +20,9 @@ public sealed class DesktopHost : EngineHost
     public const float MaxFrameSeconds = 0.1f;
     public const string Title = "Vorlin";
 
+    /// <summary>Whether the window asks for 4x multisampling.</summary>
+    public static bool UsesMsaa => true;
+
     private readonly DesktopOptions options;
     private readonly WindowStateTracker windowState = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -32,10 +36,17 @@ public sealed class DesktopHost : EngineHost
         this.options = options;
         Application.TargetFrameRate = DefaultFrameRate;
         if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;
-        Application.UrlOpener = XdgUrlOpener.Open;
+        Application.UrlOpener = OpenUrl;
         Input.Source = new MousePointer();
         Time.RealtimeSource = () => clock.Elapsed.TotalSeconds;
         Renderer = SceneRenderer.CreateDefault();
+    }
+
+    /// <summary>An app-store link opens the simulated store page (there is no store on the desktop); any other address opens in the browser.</summary>
+    public static void OpenUrl(Uri uri)
+    {
+        if (SimulatedStorePage.IsStoreLink(uri)) SimulatedStorePage.Open(uri);
+        else XdgUrlOpener.Open(uri);
     }
 
     /// <summary>Raised once, right after the first scene has been built.</summary>
@@ -84,7 +95,8 @@ public sealed class DesktopHost : EngineHost
     private void OpenWindow()
     {
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (UsesMsaa) flags |= Rl.ConfigFlags.Msaa4xHint;
         if (Application.VSyncCount > 0) flags |= Rl.ConfigFlags.VSyncHint;
         Rl.Raylib.SetConfigFlags(flags);
         Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
