@@ -40,7 +40,7 @@ public sealed class DesktopHost : EngineHost
         if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;
         Application.UrlOpener = OpenUrl;
         Input.Source = new MousePointer();
-        Time.RealtimeSource = () => clock.Elapsed.TotalSeconds;
+        UseRealtimeSource(() => clock.Elapsed.TotalSeconds);
         Renderer = SceneRenderer.CreateDefault();
     }
 
