@@ -24,6 +24,7 @@ public sealed class DesktopHost : EngineHost
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
+    private readonly MousePointer pointer = new();
     private RaylibAudioBackend? audio;
 
     public DesktopHost(DesktopOptions options)
@@ -33,7 +34,7 @@ public sealed class DesktopHost : EngineHost
         Application.TargetFrameRate = DefaultFrameRate;
         if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;
         Application.UrlOpener = XdgUrlOpener.Open;
-        Input.Source = new MousePointer();
+        Input.Source = pointer;
         Time.RealtimeSource = () => clock.Elapsed.TotalSeconds;
         Renderer = SceneRenderer.CreateDefault();
     }
@@ -159,6 +160,12 @@ public sealed class DesktopHost : EngineHost
             if (appliedVSync > 0) Rl.Raylib.SetWindowState(Rl.ConfigFlags.VSyncHint);
             else Rl.Raylib.ClearWindowState(Rl.ConfigFlags.VSyncHint);
         }
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        pointer.Dispose();
     }
 
     /// <summary>Draws the frame (keeping it as the screenshot when asked); false when the screenshot could not be saved.</summary>
