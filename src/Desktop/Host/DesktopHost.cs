@@ -42,6 +42,9 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Raised once, right after the first scene has been built.</summary>
     public event Action? SceneLoaded;
 
+    /// <summary>Raised after each frame has been drawn and shown.</summary>
+    public event Action? FrameDrawn;
+
     /// <summary>What draws each frame; add overlay passes and drawers here before <see cref="Run"/>.</summary>
     public SceneRenderer Renderer { get; }
 
@@ -133,6 +136,7 @@ public sealed class DesktopHost : EngineHost
             frames++;
             bool last = options.Frames is int n && frames >= n;
             if (!DrawFrame(screenshot: last && options.ScreenshotPath != null)) return 1;
+            FrameDrawn?.Invoke();
             if (last) break;
         }
         Application.NotifyQuit();

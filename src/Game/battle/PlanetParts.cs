@@ -113,7 +113,7 @@ public sealed class PlanetParts : Component
     }
 
     /// <summary>10 to 19 debris pieces at the part's centre, then a blast that pushes every debris body away.</summary>
-    private void Scatter()
+    internal void Scatter()
     {
         var centre = meshRdr != null ? meshRdr.WorldBounds.Center : Transform.Position;
         int pieces = RandomSource.Range(10, 20);

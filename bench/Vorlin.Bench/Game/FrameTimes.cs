@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Vorlin.Bench.Game;
+
+/// <summary>
+/// A quick figure for each board without BenchmarkDotNet's many processes: rounds of steady frames timed with a
+/// stopwatch, printing the median time and the median bytes allocated a frame over the rounds.
+/// </summary>
+public static class FrameTimes
+{
+    public static int Run(string[] args)
+    {
+        int rounds = args.Length > 0 ? int.Parse(args[0]) : 9;
+        int frames = args.Length > 1 ? int.Parse(args[1]) : 300;
+        Console.WriteLine($"headless game frame, median of {rounds} rounds of {frames} frames");
+        foreach (var board in Enum.GetValues<GameBoard>())
+        {
+            using var run = GameRun.Start(board);
+            for (int i = 0; i < frames; i++) run.Frame(); // warm-up: every path has run and been compiled
+            var times = new double[rounds];
+            var bytes = new double[rounds];
+            for (int r = 0; r < rounds; r++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var watch = Stopwatch.StartNew();
+                for (int i = 0; i < frames; i++) run.Frame();
+                watch.Stop();
+                bytes[r] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+                times[r] = watch.Elapsed.TotalMilliseconds / frames;
+            }
+            Console.WriteLine($"{board,-16} {Median(times),8:F3} ms  {Median(bytes),10:F0} B a frame");
+            if (board == GameBoard.Full) TimeSave(rounds);
+        }
+        return 0;
+    }
+
+    // The game's save, once the frame figures of the full board are taken (it writes the save file).
+    private static void TimeSave(int rounds)
+    {
+        var times = new double[rounds];
+        for (int r = 0; r < rounds; r++)
+        {
+            var watch = Stopwatch.StartNew();
+            Vorlin.Game.InGameManager.Instance!.Save();
+            times[r] = watch.Elapsed.TotalMilliseconds;
+        }
+        Console.WriteLine($"{"the game's save",-16} {Median(times),8:F3} ms a save (full board)");
+    }
+
+    internal static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+}
