@@ -181,12 +181,6 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        pointer.Dispose();
-    }
-
     /// <summary>Draws the frame (keeping it as the screenshot when asked); false when the screenshot could not be saved.</summary>
     private bool DrawFrame(bool screenshot)
     {
@@ -218,6 +212,7 @@ public sealed class DesktopHost : EngineHost
     public override void Dispose()
     {
         closeSignals.Dispose();
+        pointer.Dispose();
         base.Dispose();
     }
 }
