@@ -41,7 +41,7 @@ public sealed class DesktopHost : EngineHost
         if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;
         Application.UrlOpener = OpenUrl;
         Input.Source = pointer;
-        Time.RealtimeSource = () => clock.Elapsed.TotalSeconds;
+        UseRealtimeSource(() => clock.Elapsed.TotalSeconds);
         Renderer = SceneRenderer.CreateDefault();
     }
 
