@@ -14,6 +14,7 @@ public static class CommandLine
           --data-dir DIR      keep the player's data in DIR (else VORLIN_DATA_DIR, else $XDG_DATA_HOME/vorlin)
           --seed N            seed the random source with the whole number N
           --offline           report the network as unreachable
+          --verbose           let the log through (the SDK's verbose logging); off, the game prints nothing
           --help              print this text and exit
         """;
 
@@ -42,6 +43,10 @@ public static class CommandLine
                 case "--offline":
                     if (inline != null) return Fail($"{name} takes no value.");
                     o = o with { Offline = true };
+                    break;
+                case "--verbose":
+                    if (inline != null) return Fail($"{name} takes no value.");
+                    o = o with { Verbose = true };
                     break;
                 case "--frames":
                     {

@@ -25,6 +25,8 @@ public sealed class DesktopHost : EngineHost
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
     private RaylibAudioBackend? audio;
+    private bool dataFolderClaimed;
+    private DataFolderLock? dataFolderLock;
 
     public DesktopHost(DesktopOptions options)
         : base(DataFolder.Resolve(options.DataDir), options.Seed)
@@ -55,13 +57,9 @@ public sealed class DesktopHost : EngineHost
             Console.Error.WriteLine($"No scene has build index {sceneIndex}.");
             return 1;
         }
-        try
+        if (!ClaimDataFolder(out var problem))
         {
-            Directory.CreateDirectory(Application.PersistentDataPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The data folder {Application.PersistentDataPath} cannot be made: {e.Message}");
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
@@ -79,6 +77,40 @@ public sealed class DesktopHost : EngineHost
             CloseAudio();
             Rl.Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Makes the data folder and claims it for this run, so that a second game on the same folder does not start;
+    /// false, with the reason, when the folder cannot be made or another running game holds it. Call it before
+    /// anything writes to the folder; <see cref="Run"/> calls it when that has not been done.
+    /// </summary>
+    public bool ClaimDataFolder(out string? problem)
+    {
+        problem = null;
+        if (dataFolderClaimed) return true;
+        var folder = Application.PersistentDataPath;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"The data folder {folder} cannot be made: {e.Message}";
+            return false;
+        }
+        if (!DataFolderLock.TryAcquire(folder, out dataFolderLock, out problem)) return false;
+        if (problem != null) Log.Warning(problem);
+        problem = null;
+        dataFolderClaimed = true;
+        return true;
+    }
+
+    /// <summary>Lets the data folder go with the host.</summary>
+    public override void Dispose()
+    {
+        dataFolderLock?.Dispose();
+        dataFolderLock = null;
+        base.Dispose();
     }
 
     private void OpenWindow()
@@ -117,15 +149,17 @@ public sealed class DesktopHost : EngineHost
         AudioDevice.Close();
     }
 
+    /// <summary>Runs until the window closes or the frame count is reached, then quits; 1 when the screenshot could not be saved.</summary>
     private int RunFrames()
     {
         int frames = 0;
+        bool saved = true;
         while (true)
         {
             if (Rl.Raylib.WindowShouldClose())
             {
                 // The player closed the window: the last picture shown is the one to keep.
-                if (options.ScreenshotPath != null && !DrawFrame(screenshot: true)) return 1;
+                if (options.ScreenshotPath != null) saved = DrawFrame(screenshot: true);
                 break;
             }
             ApplyWindowState();
@@ -134,12 +168,14 @@ public sealed class DesktopHost : EngineHost
             audio?.Update();
             frames++;
             bool last = options.Frames is int n && frames >= n;
-            if (!DrawFrame(screenshot: last && options.ScreenshotPath != null)) return 1;
+            // Only the last frame is kept, so only it can fail to save.
+            saved = DrawFrame(screenshot: last && options.ScreenshotPath != null);
             FrameDrawn?.Invoke();
             if (last) break;
         }
+        // A screenshot that could not be saved never costs the player the save of the quit.
         Application.NotifyQuit();
-        return 0;
+        return saved ? 0 : 1;
     }
 
     private void ApplyWindowState()
