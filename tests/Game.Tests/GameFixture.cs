@@ -12,13 +12,16 @@ public sealed class GameFixture : IDisposable
     {
         Host = new HeadlessHost(dataPath: dataPath);
         // A run without the publisher SDK: no advert of an earlier test's run can show here.
-        Quillan.ResetForRun();
     }
 
     public HeadlessHost Host { get; }
 
     /// <summary>Writes a key to the save file before the scene starts, as an earlier run would have.</summary>
-    public void Saved<T>(string key, T value) => SaveFile.Open(Data.DefaultFileName).Save(key, value);
+    public void Saved<T>(string key, T value)
+    {
+        SaveFile.Open(Data.DefaultFileName).Save(key, value);
+        Storage.Flush();
+    }
 
     public T Stored<T>(string key) => SaveFile.Open(Data.DefaultFileName).Load<T>(key);
 

@@ -3,7 +3,8 @@ namespace Vorlin.Engine;
 /// <summary>
 /// Owns one running engine: a fresh world, the main-thread context and the frame loop. Making a host resets
 /// every engine-wide setting (time, input, audio, tweens, waits, logger, random source, scenes, catalogue's
-/// instances), so each host, and each test, starts from the same ground. One host runs at a time.
+/// instances) and then the statics the layers above registered with <see cref="HostStatics"/>, so each host, and
+/// each test, starts from the same ground. One host runs at a time: making a second while one is live is an error.
 /// </summary>
 public abstract class EngineHost : IDisposable
 {
@@ -11,51 +12,63 @@ public abstract class EngineHost : IDisposable
 
     protected EngineHost(string dataPath, int? seed)
     {
-        current?.Dispose();
+        if (current is not null)
+            throw new InvalidOperationException(
+                $"An engine host ({current.GetType().Name}) is already running: dispose it before making another. " +
+                "The engine's state is process-wide, so two live hosts would share and corrupt it.");
         current = this;
-        Time.Reset();
-        Input.Reset();
-        Screen.Reset();
-        RenderSettings.Reset();
-        Audio.Reset();
-        Physics.Reset();
-        Tweens.Reset();
-        Tasks.Reset();
-        Log.Reset();
-        Clock.UseMachineClock();
-        Application.Reset(dataPath);
-        SceneManager.Reset();
-        Assets.Reset();
-        StoredSettings.Reset();
-        SaveFile.Reset();
-        UiSystem.Reset();
+        try
+        {
+            ResetStatics();
+        }
+        catch
+        {
+            current = null;
+            throw;
+        }
         if (seed.HasValue) RandomSource.Seed(seed.Value); else RandomSource.Reseed();
         Context = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(Context);
         World = new World();
         World.Current = World;
         Loop = new FrameLoop(World, Context);
+
+        void ResetStatics()
+        {
+            Time.Reset();
+            Input.Reset();
+            Screen.Reset();
+            RenderSettings.Reset();
+            Audio.Reset();
+            Physics.Reset();
+            Tweens.Reset();
+            Tasks.Reset();
+            Log.Reset();
+            Clock.UseMachineClock();
+            Application.Reset(dataPath);
+            SceneManager.Reset();
+            Assets.Reset();
+            Storage.Reset();
+            StoredSettings.Reset();
+            SaveFile.Reset();
+            UiSystem.Reset();
+            HostStatics.ResetAll();
+        }
     }
 
     public static EngineHost? Current => current;
 
-    public World World { get; private set; }
+    public World World { get; }
     public MainThreadContext Context { get; }
-    public FrameLoop Loop { get; private set; }
-
-    /// <summary>Replaces the world, as a scene load does.</summary>
-    internal void ReplaceWorld(World world)
-    {
-        World = world;
-        World.Current = world;
-        Loop = new FrameLoop(world, Context);
-    }
+    public FrameLoop Loop { get; }
 
     public virtual void Dispose()
     {
         if (current != this) return;
         current = null;
         World.Teardown();
+        // A write already handed to the disk finishes; changes not yet committed are dropped, as a kill drops them.
+        Storage.WaitIdle();
         Tweens.Reset();
         Tasks.Reset();
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);

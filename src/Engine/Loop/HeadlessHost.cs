@@ -13,11 +13,10 @@ public sealed class HeadlessHost : EngineHost
     private double virtualSeconds;
 
     public HeadlessHost(float step = 1f / 60f, string? dataPath = null, int seed = 1, DateTime? localStart = null)
-        : this(step, dataPath ?? MakeTemp(), seed, localStart, ownsFolder: dataPath == null) { }
+        : this(CheckedStep(step), dataPath ?? MakeTemp(), seed, localStart, ownsFolder: dataPath == null) { }
 
     private HeadlessHost(float step, string dataPath, int seed, DateTime? localStart, bool ownsFolder) : base(dataPath, seed)
     {
-        if (step <= 0) throw new ArgumentOutOfRangeException(nameof(step), step, "The step is more than 0 seconds.");
         StepSeconds = step;
         if (ownsFolder) tempFolder = dataPath;
         Clock.Set(localStart ?? DefaultStart);
@@ -28,6 +27,10 @@ public sealed class HeadlessHost : EngineHost
 
     public float StepSeconds { get; }
     public ScriptedPointer Pointer { get; }
+
+    // Checked before the base constructor claims the one live host, so a bad step leaves none claimed.
+    private static float CheckedStep(float step) =>
+        step > 0 ? step : throw new ArgumentOutOfRangeException(nameof(step), step, "The step is more than 0 seconds.");
 
     private static string MakeTemp()
     {

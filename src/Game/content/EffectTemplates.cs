@@ -5,12 +5,18 @@ namespace Vorlin.Game;
 
 /// <summary>
 /// The battle's effects: the energy balls (a bright core in an added glow, with a short trail), the flashes of their
-/// hits, and "BigBang", the blast of a destroyed planet. Balls and flashes are pooled and stored hidden.
+/// hits, and "BigBang", the blast of a destroyed planet with its ring of coins flying into the money counter. Balls
+/// and flashes are pooled and stored hidden.
 /// </summary>
 public static class EffectTemplates
 {
     public const string BigBangPath = "Prefabs/Effect/BigBang";
     public const string MergePath = "Prefabs/Effect/Merge";
+    public const string CoinPath = "Prefabs/Effect/Coin";
+
+    /// <summary>A stage-clear coin's size in the view, and how far its ring is thrown: 200 of the ring's own units.</summary>
+    private const float CoinSize = 0.6f;
+    private const float CoinRingScale = 0.012f;
 
     private static readonly Color NormalCore = Color.FromHex("E8FDFF");
     private static readonly Color NormalGlow = Color.FromHex("3ED6F5");
@@ -25,6 +31,7 @@ public static class EffectTemplates
         Resources.Register(ResourcePath.FusionShotEffect, () => Ball(OmbrithKind.Fusion, 0.2f, FusionCore, FusionGlow));
         Resources.Register(ResourcePath.ShotHitEffect, () => Hit(NormalGlow, 1f));
         Resources.Register(ResourcePath.FusionShotHitEffect, () => Hit(FusionGlow, 1.5f));
+        Resources.Register(CoinPath, ClearCoin);
         Resources.Register(BigBangPath, BigBang, Planet.BigBangAddress);
         Resources.Register(MergePath, Merge, TouchManager.MergeAddress);
     }
@@ -126,8 +133,36 @@ public static class EffectTemplates
         dust.SizeOverLifetimeEnd = 1.8f;
         dust.ColorOverLifetimeEnd = Color.FromHex("402060").WithAlpha(0);
 
+        // The stage-clear coins. The mark comes first among the children, so it stands on the money counter by the
+        // time the burst wakes and its coins take their target.
+        var target = new GameObject("Coin Target");
+        target.Transform.SetParent(root.Transform, worldPositionStays: false);
+        target.AddComponent<MoneyCounterMark>();
+        var clear = new GameObject("Clear Production");
+        clear.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var coinRing = new GameObject("Coins");
+        coinRing.Transform.SetParent(clear.Transform, worldPositionStays: false);
+        coinRing.Transform.LocalScale = new Vector3(CoinRingScale);
+        var coins = clear.AddComponent<ClearProduction>();
+        coins.coinObj = Resources.GetTemplate(CoinPath)?.Prototype;
+        coins.coinRoot = coinRing.Transform;
+        coins.coinTarget = target.Transform;
+
         root.AddComponent<TimedRemoval>().lifetime = 2f;
         return root;
+    }
+
+    /// <summary>One coin of the stage-clear ring: the HUD's coin picture, facing the camera; stored hidden until placed.</summary>
+    private static GameObject ClearCoin()
+    {
+        var go = new GameObject("coin");
+        go.Transform.LocalScale = new Vector3(CoinSize);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = GameSprites.Coin;
+        sprite.Billboard = true;
+        go.AddComponent<Coin>();
+        go.SetActive(false);
+        return go;
     }
 
     /// <summary>Two units become one: a golden bloom, a ring opening out and a fountain of stars; gone once played.</summary>

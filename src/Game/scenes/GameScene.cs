@@ -102,6 +102,7 @@ public static partial class GameScene
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();
         BuildNoConnectionNotice();
+        BuildSaveNotice();
         BuildFade();
 
         var holder = new GameObject("InGameManager").AddComponent<InGameManager>();
@@ -270,5 +271,19 @@ public static partial class GameScene
         var notice = canvas.GameObject.AddComponent<AirplaneManager>();
         notice.canvas = canvas;
         notice.retryButton = retry;
+    }
+
+    /// <summary>The notice that progress cannot be saved: a card below the money panel that lets every touch through.</summary>
+    private static void BuildSaveNotice()
+    {
+        var canvas = GameObject.CreateUI("Save Notice Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 150;
+        var card = UiKit.Image("Card", canvas.Transform, UiKit.TopCenter, new Vector2(0, -330), new Vector2(960, 300), GameSprites.Panel);
+        UiKit.Text("Title", card.Transform, UiKit.TopCenter, new Vector2(0, -60), new Vector2(900, 80), SaveNotice.Title, 48, GameSprites.Gold);
+        var reason = UiKit.Text("Reason", card.Transform, UiKit.Center, new Vector2(0, -30), new Vector2(880, 170), "", 30, bold: false);
+        card.GameObject.SetActive(false);
+        var notice = canvas.GameObject.AddComponent<SaveNotice>();
+        notice.panel = card.GameObject;
+        notice.reasonText = reason;
     }
 }

@@ -77,7 +77,7 @@ public sealed class TouchManager : Component
     {
         mainCamera = Camera.Main;
         var data = ScriptManager.TheData!;
-        data.CheckData("ShootDelayTime", 2.0f);
+        data.CheckData("ShootDelayTime", 2.0f, static d => d > 0 && float.IsFinite(d));
         passiveShootDelaytime = data.GetData<float>("ShootDelayTime");
         AutomaticShoot();
     }
@@ -230,6 +230,7 @@ public sealed class TouchManager : Component
                 slot.isFull = false;
                 ScriptManager.TheVorlinMgr?.Trash(unit, slot);
                 Destroy(obj);
+                InGameManager.Instance?.SaveProgress();
             }
             else if (Physics.Raycast(touchRay, out var unitHit, float.PositiveInfinity, layerVorlin))
             {

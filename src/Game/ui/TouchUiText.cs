@@ -13,8 +13,11 @@ public sealed class TouchUiText : Component
     /// <summary>Seconds of the upward float.</summary>
     public float time = 0.6f;
 
-    /// <summary>World units risen along the vertical axis.</summary>
-    public float upwardY = 400f;
+    /// <summary>
+    /// World units risen along the vertical axis: a short float that keeps the text in view all the way, even from
+    /// above the planet, the highest point a text starts from, near the top of the view.
+    /// </summary>
+    public float upwardY = 0.6f;
 
     public Ease ease = Ease.Linear;
 

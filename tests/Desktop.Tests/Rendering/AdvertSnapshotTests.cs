@@ -10,84 +10,66 @@ public class AdvertSnapshotTests
 {
     private static readonly Color Amber = Color.FromHex("#F59E0B");
 
-    // The SDK and its stand-ins keep their state in statics: each run starts from, and leaves, a program that never started them.
-    private static void ResetSdk()
-    {
-        Quillan.ResetForRun();
-        AdMediation.Reset();
-        AudioAds.Reset();
-        InGameAds.Reset();
-        Social.Reset();
-    }
-
     [SkippableFact]
     public void The_banner_the_interstitial_and_the_rewarded_countdown_cover_the_game_and_then_let_it_run_on()
     {
         Display.Require();
         using var host = new HeadlessHost();
         using var snapshot = new SceneSnapshot(540, 960);
-        ResetSdk();
-        try
-        {
-            AdMediation.FillRate = 1;
-            SdkContent.Register();
-            Quillan.AfterAssembliesLoaded();
-            SceneManager.LoadScene(SceneManager.Register(GameScene.Name, GameScene.Build));
-            Quillan.AfterSceneLoad();
+        AdMediation.FillRate = 1;
+        SdkContent.Register();
+        Quillan.AfterAssembliesLoaded();
+        SceneManager.LoadScene(SceneManager.Register(GameScene.Name, GameScene.Build));
+        Quillan.AfterSceneLoad();
 
-            Assert.True(host.AdvanceUntil(() => AdsManager.IsInitialized && SimulatedAds.IsBannerShowing, 20), "the set-up did not end with the banner up");
-            Assert.True(host.AdvanceUntil(() => InGameManager.Instance?.curGameState == GameState.Start, 3));
-            host.Advance(0.5);
-            var banner = snapshot.SavePng(Display.PicturePath("advert-1-banner"));
-            // The strip's amber edge and badge sit in the lowest 150 canvas units (75 pixels here).
-            Assert.True(Picture.Count(banner, new Rect(0, 0, 540, 80), c => Picture.Near(c, Amber)) > 500, "no banner strip along the bottom");
+        Assert.True(host.AdvanceUntil(() => AdsManager.IsInitialized && SimulatedAds.IsBannerShowing, 20), "the set-up did not end with the banner up");
+        Assert.True(host.AdvanceUntil(() => InGameManager.Instance?.curGameState == GameState.Start, 3));
+        host.Advance(0.5);
+        var banner = snapshot.SavePng(Display.PicturePath("advert-1-banner"));
+        // The strip's amber edge and badge sit in the lowest 150 canvas units (75 pixels here).
+        Assert.True(Picture.Count(banner, new Rect(0, 0, 540, 80), c => Picture.Near(c, Amber)) > 500, "no banner strip along the bottom");
 
-            // No interstitial in the first interval after start; once it has passed, one shows and stops the game's time.
-            float timeScale = Time.TimeScale;
-            Assert.False(AdsManager.ShowInterstitial());
-            host.AdvanceUntil(() => Time.RealtimeSinceStartup >= 46, 60);
-            Assert.True(AdsManager.ShowInterstitial());
-            Assert.True(host.AdvanceUntil(() => SimulatedAds.IsFullscreenShowing, 1));
-            Assert.False(SimulatedAds.Fullscreen!.IsRewarded);
-            Assert.Equal(0, Time.TimeScale);
-            host.Advance(1.5);
-            Assert.False(SimulatedAds.TryCloseFullscreen());
+        // No interstitial in the first interval after start; once it has passed, one shows and stops the game's time.
+        float timeScale = Time.TimeScale;
+        Assert.False(AdsManager.ShowInterstitial());
+        host.AdvanceUntil(() => Time.RealtimeSinceStartup >= 46, 60);
+        Assert.True(AdsManager.ShowInterstitial());
+        Assert.True(host.AdvanceUntil(() => SimulatedAds.IsFullscreenShowing, 1));
+        Assert.False(SimulatedAds.Fullscreen!.IsRewarded);
+        Assert.Equal(0, Time.TimeScale);
+        host.Advance(1.5);
+        Assert.False(SimulatedAds.TryCloseFullscreen());
 
-            // Once the countdown has ended, the close button shows, and a click on it closes the advert.
-            Assert.True(host.AdvanceUntil(() => SimulatedAds.Fullscreen?.CanClose == true, 10));
-            host.Step();
-            var close = (Graphic)SimulatedAds.Fullscreen!.GameObject.GetComponentInChildren<Button>()!.TargetGraphic!;
-            var closeRect = close.ScreenRect;
-            Assert.True(closeRect.X >= 0 && closeRect.X + closeRect.Width <= 540 && closeRect.Y + closeRect.Height <= 960, "the close button is off the screen");
-            snapshot.SavePng(Display.PicturePath("advert-2-interstitial"));
-            host.Pointer.Press(closeRect.Center);
-            host.Step();
-            host.Pointer.Release(closeRect.Center);
-            host.Step(2);
-            Assert.False(SimulatedAds.IsFullscreenShowing);
-            Assert.Equal(timeScale, Time.TimeScale);
+        // Once the countdown has ended, the close button shows, and a click on it closes the advert.
+        Assert.True(host.AdvanceUntil(() => SimulatedAds.Fullscreen?.CanClose == true, 10));
+        host.Step();
+        var close = (Graphic)SimulatedAds.Fullscreen!.GameObject.GetComponentInChildren<Button>()!.TargetGraphic!;
+        var closeRect = close.ScreenRect;
+        Assert.True(closeRect.X >= 0 && closeRect.X + closeRect.Width <= 540 && closeRect.Y + closeRect.Height <= 960, "the close button is off the screen");
+        snapshot.SavePng(Display.PicturePath("advert-2-interstitial"));
+        host.Pointer.Press(closeRect.Center);
+        host.Step();
+        host.Pointer.Release(closeRect.Center);
+        host.Step(2);
+        Assert.False(SimulatedAds.IsFullscreenShowing);
+        Assert.Equal(timeScale, Time.TimeScale);
 
-            // The rewarded video counts down, grants its reward once and closes itself.
-            Assert.True(host.AdvanceUntil(AdsManager.IsRewardedReady, 5));
-            int rewards = 0;
-            Assert.True(AdsManager.ShowRewarded(() => rewards++));
-            Assert.True(host.AdvanceUntil(() => SimulatedAds.IsFullscreenShowing, 1));
-            Assert.True(SimulatedAds.Fullscreen!.IsRewarded);
-            Assert.Equal(0, Time.TimeScale);
-            host.Advance(3);
-            Assert.Equal(0, rewards);
-            Assert.False(SimulatedAds.TryCloseFullscreen());
-            snapshot.SavePng(Display.PicturePath("advert-3-rewarded"));
+        // The rewarded video counts down, grants its reward once and closes itself.
+        Assert.True(host.AdvanceUntil(AdsManager.IsRewardedReady, 5));
+        int rewards = 0;
+        Assert.True(AdsManager.ShowRewarded(() => rewards++));
+        Assert.True(host.AdvanceUntil(() => SimulatedAds.IsFullscreenShowing, 1));
+        Assert.True(SimulatedAds.Fullscreen!.IsRewarded);
+        Assert.Equal(0, Time.TimeScale);
+        host.Advance(3);
+        Assert.Equal(0, rewards);
+        Assert.False(SimulatedAds.TryCloseFullscreen());
+        snapshot.SavePng(Display.PicturePath("advert-3-rewarded"));
 
-            Assert.True(host.AdvanceUntil(() => !SimulatedAds.IsFullscreenShowing, 10));
-            host.Advance(1);
-            Assert.Equal(1, rewards);
-            Assert.Equal(timeScale, Time.TimeScale);
-            Assert.True(SimulatedAds.IsBannerShowing);
-        }
-        finally
-        {
-            ResetSdk();
-        }
+        Assert.True(host.AdvanceUntil(() => !SimulatedAds.IsFullscreenShowing, 10));
+        host.Advance(1);
+        Assert.Equal(1, rewards);
+        Assert.Equal(timeScale, Time.TimeScale);
+        Assert.True(SimulatedAds.IsBannerShowing);
     }
 }

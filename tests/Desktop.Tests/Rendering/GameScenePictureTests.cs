@@ -78,7 +78,6 @@ public class GameScenePictureTests
         Display.Require();
         using var host = new HeadlessHost();
         using var snapshot = new SceneSnapshot(540, 960);
-        Vorlin.Platform.GameServices.Reset();
         Build(host);
         GameCenterHandler.Instance!.AllHit(123_456);
 
@@ -91,6 +90,5 @@ public class GameScenePictureTests
 
         foreach (var (name, color) in new[] { ("Leaderboard Label", GameSprites.Gold), ("Leaderboard Row", GameSprites.Gold), ("Leaderboard Notice", GameSprites.Cream) })
             Assert.True(Picture.Count(open, Graphic(name).ScreenRect, c => Picture.Near(c, color, 0.12f)) > 30, $"{name} shows no text");
-        Vorlin.Platform.GameServices.Reset();
     }
 }

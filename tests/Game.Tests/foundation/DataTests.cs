@@ -25,6 +25,7 @@ public class DataTests
                 var data = new GameObject("data").AddComponent<Data>();
                 data.SaveData("ShootDelayTime", 1.75f);
                 data.SaveData("Tutorial", 1);
+                host.Step();
             }
             using (var host = new HeadlessHost(dataPath: folder))
             {

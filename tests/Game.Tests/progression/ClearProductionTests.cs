@@ -103,4 +103,31 @@ public class ClearProductionTests
         Assert.All(Coins(second), c => Assert.True(Vector3.Distance(c.Position, mark.Transform.Position) < 40, $"{c.Position}"));
         Assert.Same(mark.Transform, ClearProduction.CoinTarget);
     }
+    [Fact]
+    public void A_destroyed_planets_blast_shows_the_burst_and_every_coin_flies_into_the_money_counter_and_pays_nothing()
+    {
+        using var game = new GameFixture();
+        var planet = game.Start();
+        planet.destroyCondition = planet.planetParts.Length;
+        planet.planetParts[0].TakeDamage(long.MaxValue / 2);
+        long money = game.Hud.money;
+        Assert.True(game.Host.AdvanceUntil(() => game.Host.World.Find("BigBang") != null, 1), "no blast");
+
+        var burst = game.Host.World.FindObjectsOfType<ClearProduction>().Single();
+        Assert.True(burst.IsActiveAndEnabled);
+        var coins = Coins(burst);
+        Assert.Equal(burst.coinCount, coins.Length);
+        var counter = UiLayout.ScreenRect((RectTransform)game.Hud.moneyPanel!.Transform);
+        var last = new Vector2[coins.Length];
+        for (int frame = 0; coins.Any(c => !c.IsNone()); frame++)
+        {
+            Assert.True(frame < 70, "the coins never arrived");
+            for (int i = 0; i < coins.Length; i++)
+                if (!coins[i].IsNone()) last[i] = GameFixture.ScreenOf(coins[i].Position);
+            game.Host.Step();
+        }
+
+        Assert.All(last, p => Assert.True(counter.Contains(p), $"a coin ended at {p}, off the money counter {counter}"));
+        Assert.Equal(money, game.Hud.money);
+    }
 }

@@ -184,4 +184,53 @@ public class TutorialManagerTests
         Assert.All(t.feverAutoTut, h => Assert.Equal(hints, h!.ActiveSelf));
         Assert.Equal(hints ? TutorialType.FeverAuto : tutorial == 0 ? TutorialType.Buy : TutorialType.None, t.curTutType);
     }
+    /// <summary>The smallest and largest of a value sampled every frame over <paramref name="seconds"/>.</summary>
+    private static (float min, float max) Range(GameFixture game, Func<float> value, double seconds)
+    {
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; i < (int)(seconds * 60); i++)
+        {
+            game.Host.Step();
+            min = Math.Min(min, value());
+            max = Math.Max(max, value());
+        }
+        return (min, max);
+    }
+
+    [Fact]
+    public void The_buy_hand_pulses_and_the_fever_hand_jabs_as_far_after_six_pick_ups_as_before()
+    {
+        using var game = new GameFixture();
+        game.Saved("PlanetLvl", 1);
+        game.Start();
+        var unit = game.Place(VorlinLevel.Level1);
+        game.Host.Advance(TutorialManager.SlideSeconds + 0.1);
+        var t = Tutorial;
+        Assert.True(t.buyTut!.ActiveSelf && t.feverAutoTut[0]!.ActiveSelf, "the buy and fever hints are not both shown");
+        var pulse = t.buyTut.GetComponentInChildren<TutClickHand>()!.Transform;
+        var jab = (RectTransform)t.feverAutoTut[0]!.GetComponentInChildren<TutPointHand>()!.Transform;
+        (float, float) Pulse() => Range(game, () => pulse.LocalScale.X, 0.5);
+        (float, float) Jab() => Range(game, () => jab.AnchoredPosition.X, 0.5);
+        var pulseBefore = Pulse();
+        var jabBefore = Jab();
+        Assert.Equal(TutClickHand.PulseScale, pulseBefore.Item1, 0.02f);
+        Assert.Equal(1f, pulseBefore.Item2, 0.02f);
+
+        // Each pick-up hides the HUD with the hints in the middle of a movement; each holds a little longer.
+        for (int i = 0; i < 6; i++)
+        {
+            game.Carry(unit, GameFixture.ScreenOf(unit) + new Vector2(0, 20));
+            game.Host.Step(i);
+            game.Host.Pointer.Release(GameFixture.ScreenOf(unit.curGrid!));
+            game.Host.Step();
+        }
+
+        Assert.True(t.buyTut.ActiveInHierarchy && t.feverAutoTut[0]!.ActiveInHierarchy, "the hints did not come back");
+        var pulseAfter = Pulse();
+        var jabAfter = Jab();
+        Assert.Equal(pulseBefore.Item1, pulseAfter.Item1, 0.02f);
+        Assert.Equal(pulseBefore.Item2, pulseAfter.Item2, 0.02f);
+        Assert.Equal(jabBefore.Item1, jabAfter.Item1, 0.5f);
+        Assert.Equal(jabBefore.Item2, jabAfter.Item2, 0.5f);
+    }
 }

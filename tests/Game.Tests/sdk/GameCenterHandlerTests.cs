@@ -20,12 +20,12 @@ public class GameCenterHandlerTests
         {
             using (var host = new HeadlessHost(dataPath: folder))
             {
-                GameServices.Reset();
                 var handler = Make();
                 handler.AllHit(12);
                 handler.AllHit(30);
                 handler.SubmitDataToLeaderboard(handler.hitDmg);
                 Assert.Equal(42L, LocalLeaderboard.BestOf(handler.leaderBoardAOS));
+                host.Step();
             }
             using (var host = new HeadlessHost(dataPath: folder))
             {
@@ -44,7 +44,6 @@ public class GameCenterHandlerTests
     public void The_button_signed_out_submits_logs_and_signs_in_then_opens_the_overlay()
     {
         using var host = new HeadlessHost();
-        GameServices.Reset();
         var log = new ListLog();
         Log.Handler = log;
         var handler = Make();
@@ -60,7 +59,6 @@ public class GameCenterHandlerTests
         host.Step(2);
         handler.OnLeaderboardButton();
         Assert.Equal("HitScore", shown);
-        GameServices.Reset();
     }
 
     private static LeaderboardOverlay Overlay(GameFixture game) => game.Host.World.FindObjectOfType<LeaderboardOverlay>(includeInactive: true)!;
@@ -71,7 +69,6 @@ public class GameCenterHandlerTests
     public void A_leaderboard_file_that_cannot_be_written_is_logged_once_and_the_total_is_still_saved_and_shown()
     {
         using var game = new GameFixture();
-        GameServices.Reset();
         Directory.CreateDirectory(Path.Combine(Application.PersistentDataPath, LocalLeaderboard.FileName));
         game.Start();
         var log = new ListLog();
@@ -89,14 +86,12 @@ public class GameCenterHandlerTests
         game.Host.Step(2);
         handler.gameCenterButton.OnClick.Invoke();
         Assert.True(IsOpen(Overlay(game)));
-        GameServices.Reset();
     }
 
     [Fact]
     public void Signing_in_fails_while_offline_and_succeeds_once_the_network_is_back_and_the_overlay_says_it_is_local()
     {
         using var game = new GameFixture();
-        GameServices.Reset();
         game.Start();
         var handler = GameCenterHandler.Instance!;
         var overlay = Overlay(game);
@@ -124,6 +119,5 @@ public class GameCenterHandlerTests
         Assert.Contains(LeaderboardOverlay.Notice, shown);
         // The player's own best is the one entry: no invented rivals.
         Assert.Equal(new[] { "1.  You   " + handler.hitDmg.ToString("#,0", System.Globalization.CultureInfo.CurrentCulture) }, overlay.rows.Select(r => r.String).Where(t => t.Length > 0));
-        GameServices.Reset();
     }
 }

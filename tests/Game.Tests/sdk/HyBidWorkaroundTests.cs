@@ -23,7 +23,6 @@ public class HyBidWorkaroundTests
     public void The_fix_gives_both_skip_offsets_5_seconds_and_an_interstitial_can_be_closed_after_5_seconds()
     {
         using var host = new HeadlessHost(step: 0.25f);
-        NativeBridge.Reset();
         var log = StartWithFix(host);
 
         Assert.True(log.Has(FixLine));
@@ -74,28 +73,20 @@ public class HyBidWorkaroundTests
     {
         using var host = new HeadlessHost(step: 0.25f);
         NativeBridge.Remove(SimulatedAds.MediatedNetworkClass);
-        try
-        {
-            var log = StartWithFix(host);
+        var log = StartWithFix(host);
 
-            Assert.False(log.Has(FixLine));
-            Assert.Contains(log.Lines, l => l.type == LogType.Log && l.message == "Class not found: " + SimulatedAds.MediatedNetworkClass);
-            Assert.Null(SimulatedAds.HtmlInterstitialSkipOffset);
-            Assert.True(AdsManager.ShowInterstitial());
-            Assert.True(host.AdvanceUntil(() => SimulatedAds.IsFullscreenShowing, 1));
-            Assert.Equal(30, SimulatedAds.Fullscreen!.SecondsLeft);
-        }
-        finally
-        {
-            NativeBridge.Reset();
-        }
+        Assert.False(log.Has(FixLine));
+        Assert.Contains(log.Lines, l => l.type == LogType.Log && l.message == "Class not found: " + SimulatedAds.MediatedNetworkClass);
+        Assert.Null(SimulatedAds.HtmlInterstitialSkipOffset);
+        Assert.True(AdsManager.ShowInterstitial());
+        Assert.True(host.AdvanceUntil(() => SimulatedAds.IsFullscreenShowing, 1));
+        Assert.Equal(30, SimulatedAds.Fullscreen!.SecondsLeft);
     }
 
     [Fact]
     public void The_bridge_refuses_a_missing_method_a_bad_offset_and_a_released_object()
     {
         using var host = new HeadlessHost();
-        NativeBridge.Reset();
         using var network = NativeBridge.FindClass(SimulatedAds.MediatedNetworkClass);
         var minus = NativeBridge.NewInteger(-1);
         Assert.Throws<NativeException>(() => network.CallStatic("setBannerSkipOffset", minus));

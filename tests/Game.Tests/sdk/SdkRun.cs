@@ -29,11 +29,6 @@ internal static class SdkRun
     /// <summary>Fresh stand-ins and SDK state, the settings in the resources, the first hook run; the returned log is what the device would show.</summary>
     public static TimedLog Load(QuillanSettings settings)
     {
-        Quillan.ResetForRun();
-        AdMediation.Reset();
-        AudioAds.Reset();
-        InGameAds.Reset();
-        Social.Reset();
         AdMediation.FillRate = 1;
         var log = new TimedLog();
         Log.Handler = log;

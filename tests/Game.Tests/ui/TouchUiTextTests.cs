@@ -49,13 +49,39 @@ public class TouchUiTextTests
         var screenAtStart = ((RectTransform)points[0].Transform).AnchoredPosition;
 
         game.Host.Advance(0.3);
-        Assert.InRange(points[0].worldPosition.Y, start.Y + 100, start.Y + 300);
+        Assert.Equal(start.Y + floating.upwardY / 2, points[0].worldPosition.Y, 0.05f);
         Assert.True(((RectTransform)points[0].Transform).AnchoredPosition.Y > screenAtStart.Y, "the text did not rise on the screen");
 
         game.Host.Advance(0.5);
         Assert.Empty(floating.GameObject.GetComponentsInChildren<WorldPointFollower>());
         Assert.Equal(2, game.Pools.ParkedCount(ResourcePath.MoneyText));
         Assert.All(points, p => Assert.False(p.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_text_shown_above_the_planet_stays_whole_inside_the_view_for_all_of_its_float()
+    {
+        using var game = new GameFixture();
+        var planet = game.Start();
+        var floating = ScriptManager.TheTouchUiText!;
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+
+        floating.GainMoney(1234, planet.Transform);
+        var text = floating.GameObject.GetComponentsInChildren<Text>().Single();
+        float startY = text.ScreenRect.Center.Y;
+        float highest = startY;
+        int frames = 0;
+        while (text.GameObject.ActiveSelf)
+        {
+            var seen = text.ScreenRect;
+            Assert.True(seen.X >= screen.X && seen.Y >= screen.Y && seen.X + seen.Width <= screen.Width && seen.Y + seen.Height <= screen.Height,
+                $"the text stands at {seen}, outside the view {screen}, {frames} frames into its float");
+            highest = Math.Max(highest, seen.Center.Y);
+            game.Host.Step();
+            Assert.True(++frames < 60, "the float never ended");
+        }
+
+        Assert.True(highest - startY > 0.02f * Screen.Height, $"the text rose only {highest - startY} pixels");
     }
 
     [Fact]
