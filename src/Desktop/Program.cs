@@ -28,11 +28,11 @@ if (!host.ClaimDataFolder(out var problem))
     Console.Error.WriteLine(problem);
     return 1;
 }
-// The publisher SDK starts itself once the code has loaded and again once the first scene stands.
+// The publisher SDK starts itself once the code has loaded and again once the first scene, the splash, stands.
 SdkContent.Register();
 Quillan.AfterAssembliesLoaded();
 if (options.Verbose) Quillan.SetVerboseLogging(true);
 HyBidWorkaround.SetOffset();
 host.SceneLoaded += Quillan.AfterSceneLoad;
-int scene = SceneManager.Register(GameScene.Name, GameScene.Build);
-return host.Run(scene);
+BuildScenes.Register();
+return host.Run(BuildScenes.Splash);

@@ -29,6 +29,9 @@ public static class DrawOrder
     /// <summary>The scene's own black cover, over all of the game, catching touches while it fades.</summary>
     public const int SceneFade = 1000;
 
+    /// <summary>The publisher's splash, which outlives its scene and fades out over the game's first moments.</summary>
+    public const int Splash = 5000;
+
     /// <summary>The audio advert's logo when it is not tied to an element of the game's UI.</summary>
     public const int AudioAdvertLogo = 25000;
 
