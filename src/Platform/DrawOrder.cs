@@ -36,6 +36,10 @@ public static class DrawOrder
     public const int AudioAdvertLogo = 25000;
 
     public const int Banner = 29000;
+
+    /// <summary>The simulated store page a store link opens: over the game and the banner, under a full-screen advert.</summary>
+    public const int StorePage = 29500;
+
     public const int FullscreenAdvert = 30000;
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vorlin.Engine;
+using Vorlin.Platform;
 using Rl = Raylib_cs;
 
 namespace Vorlin.Desktop;
@@ -34,10 +35,17 @@ public sealed class DesktopHost : EngineHost
         this.options = options;
         Application.TargetFrameRate = DefaultFrameRate;
         if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;
-        Application.UrlOpener = XdgUrlOpener.Open;
+        Application.UrlOpener = OpenUrl;
         Input.Source = new MousePointer();
         Time.RealtimeSource = () => clock.Elapsed.TotalSeconds;
         Renderer = SceneRenderer.CreateDefault();
+    }
+
+    /// <summary>An app-store link opens the simulated store page (there is no store on the desktop); any other address opens in the browser.</summary>
+    public static void OpenUrl(Uri uri)
+    {
+        if (SimulatedStorePage.IsStoreLink(uri)) SimulatedStorePage.Open(uri);
+        else XdgUrlOpener.Open(uri);
     }
 
     /// <summary>Raised once, right after the first scene has been built.</summary>

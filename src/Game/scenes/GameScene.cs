@@ -97,6 +97,7 @@ public static partial class GameScene
         var noAdsBlock = BuildProgression(ui, offers, hudRoot, cam, new SideButtons((RectTransform)settingButton.Transform, (RectTransform)noAdsButton.Transform,
             (RectTransform)leaderboardButton.Transform, planetHp));
         BuildUfo(hudRoot);
+        BuildCrossPromotion(hudRoot);
         // Floating money texts hang over everything else of the HUD, on a layer that fills it.
         UiKit.Fill("Touch UI Text", hud.Transform).GameObject.AddComponent<TouchUiText>();
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
