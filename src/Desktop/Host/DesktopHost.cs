@@ -20,6 +20,9 @@ public sealed class DesktopHost : EngineHost
     public const float MaxFrameSeconds = 0.1f;
     public const string Title = "Vorlin";
 
+    /// <summary>Whether the window asks for 4x multisampling.</summary>
+    public static bool UsesMsaa => true;
+
     private readonly DesktopOptions options;
     private readonly WindowStateTracker windowState = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -124,7 +127,8 @@ public sealed class DesktopHost : EngineHost
     private void OpenWindow()
     {
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (UsesMsaa) flags |= Rl.ConfigFlags.Msaa4xHint;
         if (Application.VSyncCount > 0) flags |= Rl.ConfigFlags.VSyncHint;
         Rl.Raylib.SetConfigFlags(flags);
         Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
