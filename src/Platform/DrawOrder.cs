@@ -17,6 +17,7 @@ public static class DrawOrder
     public const int ShopPanel = 24;
     public const int OfflinePanel = 25;
     public const int LeaderboardOverlay = 30;
+    public const int ResultPanel = 40;
 
     /// <summary>The white flash that hides the change to and from the fusion.</summary>
     public const int FusionFlash = 90;
