@@ -35,4 +35,4 @@ if (options.Verbose) Quillan.SetVerboseLogging(true);
 HyBidWorkaround.SetOffset();
 host.SceneLoaded += Quillan.AfterSceneLoad;
 BuildScenes.Register();
-return host.Run(BuildScenes.Splash);
+return host.Run(options.Scene is { } scene ? BuildScenes.FirstSceneNames[scene] : BuildScenes.Splash);

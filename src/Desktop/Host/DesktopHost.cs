@@ -10,7 +10,8 @@ namespace Vorlin.Desktop;
 /// pointer and whose sound device (when there is one) plays the engine's audio. Each frame: window state
 /// (focus, minimise, size, frame-rate settings), one engine frame of the real frame time (at most
 /// <see cref="MaxFrameSeconds"/>), the audio backend's pump, then the scene is drawn. Closing the window, or
-/// reaching the frame count of <c>--frames</c>, raises the quit notification and ends the run.
+/// reaching the frame count of <c>--frames</c>, or a SIGTERM, SIGINT or SIGHUP, raises the quit notification
+/// (which saves) and ends the run.
 /// </summary>
 public sealed class DesktopHost : EngineHost
 {
@@ -26,6 +27,7 @@ public sealed class DesktopHost : EngineHost
     private readonly DesktopOptions options;
     private readonly WindowStateTracker windowState = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly CloseSignals closeSignals = new();
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
     private RaylibAudioBackend? audio;
@@ -40,7 +42,7 @@ public sealed class DesktopHost : EngineHost
         if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;
         Application.UrlOpener = OpenUrl;
         Input.Source = new MousePointer();
-        Time.RealtimeSource = () => clock.Elapsed.TotalSeconds;
+        UseRealtimeSource(() => clock.Elapsed.TotalSeconds);
         Renderer = SceneRenderer.CreateDefault();
     }
 
@@ -168,8 +170,9 @@ public sealed class DesktopHost : EngineHost
         bool saved = true;
         while (true)
         {
-            if (Rl.Raylib.WindowShouldClose())
+            if (Rl.Raylib.WindowShouldClose() || closeSignals.Requested)
             {
+                if (closeSignals.Requested) closeSignals.LogClose();
                 // The player closed the window: the last picture shown is the one to keep.
                 if (options.ScreenshotPath != null) saved = DrawFrame(screenshot: true);
                 break;
@@ -239,5 +242,11 @@ public sealed class DesktopHost : EngineHost
             Console.Error.WriteLine($"Could not save the screenshot {path}: {e.Message}");
             return false;
         }
+    }
+
+    public override void Dispose()
+    {
+        closeSignals.Dispose();
+        base.Dispose();
     }
 }

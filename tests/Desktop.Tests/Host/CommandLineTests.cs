@@ -7,7 +7,7 @@ public class CommandLineTests
     [Fact]
     public void Every_flag_is_read_with_its_value()
     {
-        var (o, error) = CommandLine.Parse(new[] { "--frames", "300", "--screenshot", "out/shot.png", "--data-dir", "save", "--seed", "-7", "--offline", "--verbose" });
+        var (o, error) = CommandLine.Parse(new[] { "--frames", "300", "--screenshot", "out/shot.png", "--data-dir", "save", "--seed", "-7", "--offline", "--verbose", "--scene", "ad-test" });
 
         Assert.Null(error);
         Assert.NotNull(o);
@@ -17,6 +17,7 @@ public class CommandLineTests
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Offline);
         Assert.True(o.Verbose);
+        Assert.Equal("ad-test", o.Scene);
         Assert.False(o.ShowHelp);
     }
 
@@ -54,6 +55,8 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--offline=yes")]
     [InlineData("--verbose=1")]
+    [InlineData("--scene")]
+    [InlineData("--scene", "game")]
     public void Unknown_flags_and_bad_values_are_errors(params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
