@@ -118,14 +118,6 @@ public sealed class DesktopHost : EngineHost
         return true;
     }
 
-    /// <summary>Lets the data folder go with the host.</summary>
-    public override void Dispose()
-    {
-        dataFolderLock?.Dispose();
-        dataFolderLock = null;
-        base.Dispose();
-    }
-
     private void OpenWindow()
     {
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
@@ -244,9 +236,12 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
+    /// <summary>Stops listening for the close signals and lets the data folder go with the host.</summary>
     public override void Dispose()
     {
         closeSignals.Dispose();
+        dataFolderLock?.Dispose();
+        dataFolderLock = null;
         base.Dispose();
     }
 }
