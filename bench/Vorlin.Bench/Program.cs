@@ -8,6 +8,7 @@ using Vorlin.Bench.Render;
 return args.Length > 0 ? args[0] switch
 {
     "render" => RenderBench.Run(args[1..]),
+    "window" => GameWindowBench.Run(args[1..]),
     "frames" => FrameTimes.Run(args[1..]),
     "alloc" => AllocProbe.Run(args[1..]),
     "startup" => StartupTimes.Run(args[1..]),

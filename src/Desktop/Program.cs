@@ -23,10 +23,10 @@ if (!DisplayCheck.CanOpenWindow(out var reason))
 }
 
 using var host = new DesktopHost(options);
-// The publisher SDK starts itself once the code has loaded and again once the first scene stands.
+// The publisher SDK starts itself once the code has loaded and again once the first scene, the splash, stands.
 SdkContent.Register();
 Quillan.AfterAssembliesLoaded();
 HyBidWorkaround.SetOffset();
 host.SceneLoaded += Quillan.AfterSceneLoad;
-int scene = SceneManager.Register(GameScene.Name, GameScene.Build);
-return host.Run(scene);
+BuildScenes.Register();
+return host.Run(options.Scene is { } scene ? BuildScenes.FirstSceneNames[scene] : BuildScenes.Splash);

@@ -16,7 +16,7 @@ public sealed class SimulatedFullscreenAd : Component
     private float duration;
     private float remaining;
     private bool counting;
-    private float savedTimeScale;
+    private GameFreeze freeze;
     private Action? onRewarded;
     private Action? onClosed;
     private Text countdown = null!;
@@ -49,9 +49,7 @@ public sealed class SimulatedFullscreenAd : Component
         ad.Build(root.Transform, info);
         ad.Refresh();
 
-        ad.savedTimeScale = Time.TimeScale;
-        Time.TimeScale = 0;
-        Application.NotifyPause(true);
+        ad.freeze = GameFreeze.Begin();
         return ad;
     }
 
@@ -130,13 +128,11 @@ public sealed class SimulatedFullscreenAd : Component
         return true;
     }
 
-    // The time scale goes back to what it was, unless someone else changed it while the advert was up.
     private void Close()
     {
         IsClosed = true;
         Destroy(GameObject);
-        if (Time.TimeScale == 0) Time.TimeScale = savedTimeScale;
-        Application.NotifyPause(false);
+        freeze.End();
         onClosed?.Invoke();
     }
 }

@@ -17,7 +17,11 @@ public sealed class GameFixture : IDisposable
     public HeadlessHost Host { get; }
 
     /// <summary>Writes a key to the save file before the scene starts, as an earlier run would have.</summary>
-    public void Saved<T>(string key, T value) => SaveFile.Open(Data.DefaultFileName).Save(key, value);
+    public void Saved<T>(string key, T value)
+    {
+        SaveFile.Open(Data.DefaultFileName).Save(key, value);
+        Storage.Flush();
+    }
 
     public T Stored<T>(string key) => SaveFile.Open(Data.DefaultFileName).Load<T>(key);
 
@@ -58,6 +62,22 @@ public sealed class GameFixture : IDisposable
 
     public static Vector2 ScreenOf(VorlinRoot unit) => ScreenOf(unit.theCollider!.Bounds.Center);
 
+    /// <summary>
+    /// A screen point where a press takes this unit and not a bigger one standing in front of it: the highest point of
+    /// its upright centre line that can be seen; null when none can.
+    /// </summary>
+    public static Vector2? SightOf(VorlinRoot unit)
+    {
+        var bounds = unit.theCollider!.Bounds;
+        for (int i = 0; i <= 10; i++)
+        {
+            var p = ScreenOf(bounds.Center + Vector3.UnitY * bounds.Extents.Y * (0.9f - 0.18f * i));
+            if (Physics.Raycast(Camera.Main!.ScreenPointToRay(p), out var hit, float.PositiveInfinity, Layers.Mask(Layers.Unit)) && hit.GameObject.GetComponent<VorlinRoot>() == unit)
+                return p;
+        }
+        return null;
+    }
+
     public static Vector2 ScreenOf(Grid slot) => ScreenOf(slot.Transform.Position);
 
     /// <summary>Presses at <paramref name="at"/>, keeps the pointer down for <paramref name="seconds"/> and releases it there.</summary>
@@ -71,9 +91,12 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>Picks the unit up with a press held past the pick-up time and carries it to <paramref name="to"/>, still held.</summary>
-    public void Carry(VorlinRoot unit, Vector2 to)
+    public void Carry(VorlinRoot unit, Vector2 to) => Carry(ScreenOf(unit), to);
+
+    /// <summary>Presses at <paramref name="from"/>, holds past the pick-up time and moves to <paramref name="to"/>, still held.</summary>
+    public void Carry(Vector2 from, Vector2 to)
     {
-        Host.Pointer.Press(ScreenOf(unit));
+        Host.Pointer.Press(from);
         Host.Step();
         Host.Advance(0.3);
         Host.Pointer.MoveTo(to);
@@ -81,9 +104,12 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>Carries the unit to <paramref name="to"/> and lets go there.</summary>
-    public void DragTo(VorlinRoot unit, Vector2 to)
+    public void DragTo(VorlinRoot unit, Vector2 to) => DragTo(ScreenOf(unit), to);
+
+    /// <summary>Presses at <paramref name="from"/>, carries what it took to <paramref name="to"/> and lets go there.</summary>
+    public void DragTo(Vector2 from, Vector2 to)
     {
-        Carry(unit, to);
+        Carry(from, to);
         Host.Pointer.Release(to);
         Host.Step();
     }

@@ -11,4 +11,7 @@ public enum GameBoard
 
     /// <summary>The full board with 300 balls in flight and always the debris of three breaks drifting.</summary>
     FullBallsDebris,
+
+    /// <summary>The full board with 50 balls in flight and no breaks: the heavy board the window benchmark draws.</summary>
+    FullBalls,
 }

@@ -7,13 +7,15 @@ namespace Vorlin.Bench.Game;
 
 /// <summary>
 /// The real game scene run headless on the virtual clock, over a save filled before the scene starts as an
-/// earlier run of the player would have left it. <see cref="Frame"/> runs one frame of the game; for the heavy
-/// board it first throws the balls that came down since the last frame, so 300 are always in flight, and every
-/// 30 frames a part bursts into debris, so the pieces of three bursts are always drifting.
+/// earlier run of the player would have left it. <see cref="Frame"/> runs one frame of the game; for the boards
+/// with balls it first throws the balls that came down since the last frame, so 300 (or 50) are always in
+/// flight, and on the heavy board every 30 frames a part bursts into debris, so the pieces of three bursts are
+/// always drifting.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
     public const int BallsInFlight = 300;
+    public const int FewBallsInFlight = 50;
     public const int FramesPerBurst = 30;
     public const int BoardCells = 20;
     public const VorlinLevel BoardLevel = VorlinLevel.Level512;
@@ -28,7 +30,7 @@ public sealed class GameRun : IDisposable
         Board = board;
         folder = Path.Combine(Path.GetTempPath(), "vorlin-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        balls = new Ombrith?[board == GameBoard.FullBallsDebris ? BallsInFlight : 0];
+        balls = new Ombrith?[board switch { GameBoard.FullBallsDebris => BallsInFlight, GameBoard.FullBalls => FewBallsInFlight, _ => 0 }];
         Host = new HeadlessHost(dataPath: folder);
         Quillan.ResetForRun();
     }
@@ -86,7 +88,7 @@ public sealed class GameRun : IDisposable
         if (balls.Length > 0)
         {
             ThrowMissingBalls();
-            if (frame % FramesPerBurst == 0) Burst();
+            if (Board == GameBoard.FullBallsDebris && frame % FramesPerBurst == 0) Burst();
         }
         frame++;
         Host.Step();

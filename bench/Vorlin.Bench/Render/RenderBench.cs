@@ -132,9 +132,9 @@ public static class RenderBench
         return times;
     }
 
-    private static double Median(List<double> xs) => Percentile(xs, 0.5);
+    internal static double Median(List<double> xs) => Percentile(xs, 0.5);
 
-    private static double Percentile(List<double> xs, double p)
+    internal static double Percentile(List<double> xs, double p)
     {
         var sorted = xs.OrderBy(x => x).ToList();
         return sorted[(int)Math.Clamp(Math.Round(p * (sorted.Count - 1)), 0, sorted.Count - 1)];

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vorlin.Engine;
+using Vorlin.Platform;
 using Rl = Raylib_cs;
 
 namespace Vorlin.Desktop;
@@ -9,7 +10,8 @@ namespace Vorlin.Desktop;
 /// pointer and whose sound device (when there is one) plays the engine's audio. Each frame: window state
 /// (focus, minimise, size, frame-rate settings), one engine frame of the real frame time (at most
 /// <see cref="MaxFrameSeconds"/>), the audio backend's pump, then the scene is drawn. Closing the window, or
-/// reaching the frame count of <c>--frames</c>, raises the quit notification and ends the run.
+/// reaching the frame count of <c>--frames</c>, or a SIGTERM, SIGINT or SIGHUP, raises the quit notification
+/// (which saves) and ends the run.
 /// </summary>
 public sealed class DesktopHost : EngineHost
 {
@@ -19,9 +21,13 @@ public sealed class DesktopHost : EngineHost
     public const float MaxFrameSeconds = 0.1f;
     public const string Title = "Vorlin";
 
+    /// <summary>Whether the window asks for 4x multisampling.</summary>
+    public static bool UsesMsaa => true;
+
     private readonly DesktopOptions options;
     private readonly WindowStateTracker windowState = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly CloseSignals closeSignals = new();
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
     private RaylibAudioBackend? audio;
@@ -32,10 +38,17 @@ public sealed class DesktopHost : EngineHost
         this.options = options;
         Application.TargetFrameRate = DefaultFrameRate;
         if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;
-        Application.UrlOpener = XdgUrlOpener.Open;
+        Application.UrlOpener = OpenUrl;
         Input.Source = new MousePointer();
-        Time.RealtimeSource = () => clock.Elapsed.TotalSeconds;
+        UseRealtimeSource(() => clock.Elapsed.TotalSeconds);
         Renderer = SceneRenderer.CreateDefault();
+    }
+
+    /// <summary>An app-store link opens the simulated store page (there is no store on the desktop); any other address opens in the browser.</summary>
+    public static void OpenUrl(Uri uri)
+    {
+        if (SimulatedStorePage.IsStoreLink(uri)) SimulatedStorePage.Open(uri);
+        else XdgUrlOpener.Open(uri);
     }
 
     /// <summary>Raised once, right after the first scene has been built.</summary>
@@ -84,7 +97,8 @@ public sealed class DesktopHost : EngineHost
     private void OpenWindow()
     {
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint;
+        var flags = Rl.ConfigFlags.ResizableWindow;
+        if (UsesMsaa) flags |= Rl.ConfigFlags.Msaa4xHint;
         if (Application.VSyncCount > 0) flags |= Rl.ConfigFlags.VSyncHint;
         Rl.Raylib.SetConfigFlags(flags);
         Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -122,8 +136,9 @@ public sealed class DesktopHost : EngineHost
         int frames = 0;
         while (true)
         {
-            if (Rl.Raylib.WindowShouldClose())
+            if (Rl.Raylib.WindowShouldClose() || closeSignals.Requested)
             {
+                if (closeSignals.Requested) closeSignals.LogClose();
                 // The player closed the window: the last picture shown is the one to keep.
                 if (options.ScreenshotPath != null && !DrawFrame(screenshot: true)) return 1;
                 break;
@@ -191,5 +206,11 @@ public sealed class DesktopHost : EngineHost
             Console.Error.WriteLine($"Could not save the screenshot {path}: {e.Message}");
             return false;
         }
+    }
+
+    public override void Dispose()
+    {
+        closeSignals.Dispose();
+        base.Dispose();
     }
 }

@@ -5,8 +5,9 @@ using Rl = Raylib_cs;
 namespace Vorlin.Desktop;
 
 /// <summary>
-/// Uploads engine meshes once (again after each edit). Every mesh gets normals, texture coordinates and vertex
-/// colours (white when it has none), so one shader serves them all. Meshes of more than 65,536 vertices,
+/// Uploads engine meshes once (again after each edit). Every mesh gets normals, texture coordinates, vertex
+/// colours (white when it has none) and vertex emissions (black when it has none, in raylib's tangent stream,
+/// which nothing else here reads), so one shader serves them all. Meshes of more than 65,536 vertices,
 /// beyond raylib's 16-bit indices, are uploaded as plain triangles.
 /// </summary>
 public sealed unsafe class GpuMeshCache : GpuCache<Mesh, GpuMesh>
@@ -35,6 +36,7 @@ public sealed unsafe class GpuMeshCache : GpuCache<Mesh, GpuMesh>
         var normals = source.Normals.Length == verts.Length ? source.Normals : SmoothNormals(verts, idx);
         var uvs = source.Uvs.Length == verts.Length ? source.Uvs : null;
         var colors = source.Colors.Length == verts.Length ? source.Colors : null;
+        var emissions = source.Emissions.Length == verts.Length ? source.Emissions : null;
         bool indexed = verts.Length <= ushort.MaxValue + 1;
         int n = indexed ? verts.Length : idx.Length;
 
@@ -43,6 +45,7 @@ public sealed unsafe class GpuMeshCache : GpuCache<Mesh, GpuMesh>
         m.Normals = Alloc<float>(n * 3);
         m.TexCoords = Alloc<float>(n * 2);
         m.Colors = Alloc<byte>(n * 4);
+        m.Tangents = Alloc<float>(n * 4);
         for (int i = 0; i < n; i++)
         {
             int s = indexed ? i : idx[i];
@@ -53,6 +56,8 @@ public sealed unsafe class GpuMeshCache : GpuCache<Mesh, GpuMesh>
             if (uvs != null) { m.TexCoords[i * 2] = uvs[s].X; m.TexCoords[i * 2 + 1] = uvs[s].Y; }
             var c = colors != null ? colors[s].ToRaylib() : new Rl.Color(255, 255, 255, 255);
             m.Colors[i * 4] = c.R; m.Colors[i * 4 + 1] = c.G; m.Colors[i * 4 + 2] = c.B; m.Colors[i * 4 + 3] = c.A;
+            var e = emissions != null ? emissions[s] : Color.Black;
+            m.Tangents[i * 4] = e.R; m.Tangents[i * 4 + 1] = e.G; m.Tangents[i * 4 + 2] = e.B; m.Tangents[i * 4 + 3] = 0f;
         }
         if (indexed)
         {

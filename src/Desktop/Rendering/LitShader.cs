@@ -6,7 +6,8 @@ namespace Vorlin.Desktop;
 
 /// <summary>
 /// The scene's surface shader: the material's colour (times texture and vertex colour) lit by the ambient
-/// light and up to <see cref="MaxLights"/> lights, plus the emission; unlit materials skip the lighting.
+/// light and up to <see cref="MaxLights"/> lights, plus the material's and the vertex's emission (which
+/// comes in raylib's tangent stream); unlit materials skip the lighting.
 /// Two programs share the fragment stage: one draws a mesh at a model matrix, the other many instances.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
@@ -26,6 +27,7 @@ public sealed unsafe class LitShader : IDisposable
         out vec4 fragColor;
         out vec3 fragLight;
         out vec3 fragSpecular;
+        out vec3 fragEmission;
         void light(vec3 p, vec3 n)
         {
             if (unlit != 0)
@@ -68,6 +70,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -76,6 +79,7 @@ public sealed unsafe class LitShader : IDisposable
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            fragEmission = vertexTangent.rgb;
             light(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -87,6 +91,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         """ + Lighting + """
@@ -95,6 +100,7 @@ public sealed unsafe class LitShader : IDisposable
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            fragEmission = vertexTangent.rgb;
             // The cofactor matrix turns normals as the inverse transpose does, up to the determinant's size,
             // which normalize removes; its sign (negative under the Z mirror) is put back.
             mat3 m = mat3(instanceTransform);
@@ -111,6 +117,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec4 fragColor;
         in vec3 fragLight;
         in vec3 fragSpecular;
+        in vec3 fragEmission;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
@@ -118,7 +125,7 @@ public sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor * baseColor;
-            finalColor = vec4(albedo.rgb * fragLight + fragSpecular + emission, albedo.a);
+            finalColor = vec4(albedo.rgb * fragLight + fragSpecular + emission + fragEmission, albedo.a);
         }
         """;
 

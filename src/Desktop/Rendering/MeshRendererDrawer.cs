@@ -57,7 +57,7 @@ public sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>, IDisposab
             batches.Add(key, batch);
         }
         batch.LastUsed = frame;
-        traits = new DrawTraits(surface.IsBlended, batch);
+        traits = new DrawTraits(surface.IsBlended, batch, surface.IsBlended && surface.GpuBlend == BlendMode.Additive);
         return true;
     }
 

@@ -22,6 +22,7 @@ public static class MeshSimplifier
         bool hasNormals = source.Normals.Length == verts.Length;
         bool hasUvs = source.Uvs.Length == verts.Length;
         bool hasColors = source.Colors.Length == verts.Length;
+        bool hasEmissions = source.Emissions.Length == verts.Length;
 
         var cellOf = new Dictionary<int, int>();
         var remap = new int[verts.Length];
@@ -29,6 +30,7 @@ public static class MeshSimplifier
         var normalSums = new List<Vector3>();
         var uvSums = new List<Vector2>();
         var colorSums = new List<Vector4>();
+        var emissionSums = new List<Vector4>();
         var counts = new List<int>();
         for (int i = 0; i < verts.Length; i++)
         {
@@ -43,6 +45,7 @@ public static class MeshSimplifier
                 normalSums.Add(Vector3.Zero);
                 uvSums.Add(Vector2.Zero);
                 colorSums.Add(Vector4.Zero);
+                emissionSums.Add(Vector4.Zero);
                 counts.Add(0);
             }
             remap[i] = c;
@@ -50,6 +53,7 @@ public static class MeshSimplifier
             if (hasNormals) normalSums[c] += source.Normals[i];
             if (hasUvs) uvSums[c] += source.Uvs[i];
             if (hasColors) colorSums[c] += source.Colors[i].ToVector4();
+            if (hasEmissions) emissionSums[c] += source.Emissions[i].ToVector4();
             counts[c]++;
         }
 
@@ -84,16 +88,17 @@ public static class MeshSimplifier
         if (hasNormals) mesh.Normals = outNormals;
         else mesh.RecalculateNormals();
         if (hasUvs) mesh.Uvs = Enumerable.Range(0, n).Select(c => uvSums[c] / counts[c]).ToArray();
-        if (hasColors)
-        {
-            mesh.Colors = Enumerable.Range(0, n).Select(c =>
-            {
-                var v = colorSums[c] / counts[c];
-                return new Color(v.X, v.Y, v.Z, v.W);
-            }).ToArray();
-        }
+        if (hasColors) mesh.Colors = Averages(colorSums, counts);
+        if (hasEmissions) mesh.Emissions = Averages(emissionSums, counts);
         return mesh;
     }
+
+    private static Color[] Averages(List<Vector4> sums, List<int> counts) =>
+        Enumerable.Range(0, sums.Count).Select(c =>
+        {
+            var v = sums[c] / counts[c];
+            return new Color(v.X, v.Y, v.Z, v.W);
+        }).ToArray();
 
     private static (int, int, int) Sorted(int a, int b, int c)
     {

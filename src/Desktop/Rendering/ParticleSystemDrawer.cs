@@ -20,7 +20,8 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
         traits = default;
         if (renderer.ParticleCount == 0) return false;
         var texture = renderer.Sprite?.Texture ?? SoftTextures.Dot;
-        traits = new DrawTraits(Blended: true, batches.Get(texture, renderer.SharedMaterial?.Blend ?? BlendMode.Transparent));
+        var quads = batches.Get(texture, renderer.SharedMaterial?.Blend ?? BlendMode.Transparent);
+        traits = new DrawTraits(Blended: true, quads, quads.Blend == BlendMode.Additive);
         return true;
     }
 

@@ -8,7 +8,9 @@ namespace Vorlin.Desktop;
 /// <list type="number">
 /// <item>clear to the main camera's background colour;</item>
 /// <item>opaque renderers, batch by batch, nearest batch first, depth written;</item>
-/// <item>blended renderers (transparent and additive), farthest first, depth tested but not written;</item>
+/// <item>blended renderers (transparent and additive), farthest first, depth tested but not written; within each
+/// stretch of neighbouring additive renderers, whose sum does not depend on their order, those of one batch are
+/// drawn together;</item>
 /// <item>overlay passes (the UI), in screen pixels, in the order added; renderers drawn over a canvas
 /// (<see cref="Renderer.DrawnOverCanvas"/>) come in between the canvases, in the camera's view without the scene's depth.</item>
 /// </list>
@@ -28,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
         public int Order;
         public int OverCanvas;
         public int Sequence;
+        public bool Additive;
     }
 
     private const int CullFront = 0;
@@ -152,6 +155,7 @@ public sealed class SceneRenderer : IDisposable
                 Order = r.SortingOrder,
                 OverCanvas = r.DrawnOverCanvas ?? 0,
                 Sequence = sequence++,
+                Additive = traits.Additive,
             };
             (r.DrawnOverCanvas.HasValue ? overCanvas : traits.Blended ? blended : opaque).Add(item);
         }
@@ -240,6 +244,7 @@ public sealed class SceneRenderer : IDisposable
             c = a.Order.CompareTo(b.Order);
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         });
+        GatherAdditiveStretches();
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthMask();
         try
@@ -251,6 +256,44 @@ public sealed class SceneRenderer : IDisposable
             Rl.Rlgl.DrawRenderBatchActive();
             Rl.Rlgl.EnableDepthMask();
         }
+    }
+
+    /// <summary>
+    /// Within each stretch of neighbouring additive items, puts the items of one batch together, batches in the
+    /// order they first appear and items of a batch in their depth order. Light added without writing depth
+    /// sums alike in any order, so the picture stays; the draws are fewer.
+    /// </summary>
+    private void GatherAdditiveStretches()
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(blended);
+        int start = 0;
+        while (start < span.Length)
+        {
+            if (!span[start].Additive) { start++; continue; }
+            int end = start + 1;
+            while (end < span.Length && span[end].Additive) end++;
+            if (end - start > 2) GatherByBatch(span[start..end]);
+            start = end;
+        }
+    }
+
+    private void GatherByBatch(Span<Item> items)
+    {
+        batchIds.Clear();
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref var it = ref items[i];
+            // A batch is known by where it first appears; an item without one stays a batch of its own.
+            int id = i;
+            if (it.Batch != null && !batchIds.TryGetValue(it.Batch, out id)) { id = i; batchIds.Add(it.Batch, id); }
+            it.BatchId = id;
+            it.Sequence = i;
+        }
+        items.Sort(static (a, b) =>
+        {
+            int c = a.BatchId.CompareTo(b.BatchId);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
     }
 
     /// <summary>Hands each run of neighbouring items that belong together to their drawer in one call.</summary>

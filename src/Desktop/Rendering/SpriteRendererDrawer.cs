@@ -16,7 +16,8 @@ public sealed class SpriteRendererDrawer : RendererDrawer<SpriteRenderer>
         var sprite = renderer.Sprite;
         if (sprite == null) return false;
         if ((renderer.Color * (renderer.SharedMaterial?.Color ?? Color.White)).A <= 0.001f) return false;
-        traits = new DrawTraits(Blended: true, batches.Get(sprite.Texture, renderer.SharedMaterial?.Blend ?? BlendMode.Transparent));
+        var quads = batches.Get(sprite.Texture, renderer.SharedMaterial?.Blend ?? BlendMode.Transparent);
+        traits = new DrawTraits(Blended: true, quads, quads.Blend == BlendMode.Additive);
         return true;
     }
 

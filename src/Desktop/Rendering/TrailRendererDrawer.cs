@@ -22,7 +22,8 @@ public sealed class TrailRendererDrawer : RendererDrawer<TrailRenderer>
         traits = default;
         int count = renderer.PointCount;
         if (count == 0 || (count == 1 && Vector3.Distance(renderer[0].Position, renderer.Transform.Position) <= HeadDistance)) return false;
-        traits = new DrawTraits(Blended: true, batches.Get(SoftTextures.Band, renderer.SharedMaterial?.Blend ?? BlendMode.Transparent));
+        var quads = batches.Get(SoftTextures.Band, renderer.SharedMaterial?.Blend ?? BlendMode.Transparent);
+        traits = new DrawTraits(Blended: true, quads, quads.Blend == BlendMode.Additive);
         return true;
     }
 

@@ -3,14 +3,15 @@ using System.Numerics;
 namespace Vorlin.Engine;
 
 /// <summary>
-/// A timed animation: curves on local transform values of the animator's object and its children, and
+/// A timed animation: curves on local transform values, canvas-group alphas and graphic colours of the
+/// animator's object and its children, and
 /// events raised when playback passes their time. Built in code, then shared by every animator whose
 /// controller uses it; an animator reads it, never changes it.
 /// </summary>
 public sealed class AnimationClip
 {
     private readonly List<AnimationEvent> events = new();
-    private readonly List<TransformCurve> curves = new();
+    private readonly List<AnimationCurve> curves = new();
 
     public AnimationClip(string name, float length, bool loop = false)
     {
@@ -32,7 +33,7 @@ public sealed class AnimationClip
     /// <summary>The events in time order (events at one time in the order they were added).</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
-    public IReadOnlyList<TransformCurve> Curves => curves;
+    public IReadOnlyList<AnimationCurve> Curves => curves;
 
     /// <summary>
     /// Raises <paramref name="methodName"/> when playback passes <paramref name="time"/> (0 to <see cref="Length"/>);
@@ -49,19 +50,27 @@ public sealed class AnimationClip
     }
 
     public AnimationClip AnimatePosition(string path, params (float time, Vector3 value)[] keys) =>
-        Add(TransformCurve.FromVectors(path, CurveProperty.LocalPosition, keys));
+        Add(AnimationCurve.FromVectors(path, CurveProperty.LocalPosition, keys));
 
     public AnimationClip AnimateRotation(string path, params (float time, Quaternion value)[] keys) =>
-        Add(TransformCurve.FromRotations(path, keys));
+        Add(AnimationCurve.FromRotations(path, keys));
 
     /// <summary>Rotation keys as Euler angles in degrees; the angles themselves are interpolated.</summary>
     public AnimationClip AnimateEulerAngles(string path, params (float time, Vector3 degrees)[] keys) =>
-        Add(TransformCurve.FromVectors(path, CurveProperty.LocalEulerAngles, keys));
+        Add(AnimationCurve.FromVectors(path, CurveProperty.LocalEulerAngles, keys));
 
     public AnimationClip AnimateScale(string path, params (float time, Vector3 value)[] keys) =>
-        Add(TransformCurve.FromVectors(path, CurveProperty.LocalScale, keys));
+        Add(AnimationCurve.FromVectors(path, CurveProperty.LocalScale, keys));
 
-    private AnimationClip Add(TransformCurve curve)
+    /// <summary>Keys of the alpha of the <see cref="CanvasGroup"/> at the path.</summary>
+    public AnimationClip AnimateAlpha(string path, params (float time, float alpha)[] keys) =>
+        Add(AnimationCurve.FromFloats(path, CurveProperty.CanvasGroupAlpha, keys));
+
+    /// <summary>Keys of the colour of the <see cref="Graphic"/> at the path (a fade of its alpha, a change of tint).</summary>
+    public AnimationClip AnimateColor(string path, params (float time, Color color)[] keys) =>
+        Add(AnimationCurve.FromColors(path, keys));
+
+    private AnimationClip Add(AnimationCurve curve)
     {
         // Two curves on one value would fight each frame; Euler and quaternion keys are one value.
         foreach (var c in curves)

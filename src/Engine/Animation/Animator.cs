@@ -4,7 +4,7 @@ namespace Vorlin.Engine;
 /// Plays an <see cref="AnimatorController"/> on its object. In its <c>Update</c> it takes at most one
 /// trigger transition (the oldest trigger set that has one), advances the current state by the frame's scaled time times <see cref="Speed"/>,
 /// raises the clip events passed on the way (a clip that does not loop and ends goes on to its exit state,
-/// with the rest of the frame's time), then poses the animated transforms for the state's time.
+/// with the rest of the frame's time), then sets the animated values (transforms, canvas-group alphas, graphic colours) for the state's time.
 /// <para>
 /// An event calls the method of its name, without arguments, on every component of this object that has
 /// one. It is raised once per pass, in the frame in which playback reaches or passes its time; an event at
@@ -96,7 +96,7 @@ public sealed class Animator : Component
         targets = null;
     }
 
-    /// <summary>Every frame while enabled: transitions, playback, events, then the pose.</summary>
+    /// <summary>Every frame while enabled: transitions, playback, events, then the animated values.</summary>
     protected override void Update()
     {
         if (current == null)

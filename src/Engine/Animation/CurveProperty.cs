@@ -1,6 +1,6 @@
 namespace Vorlin.Engine;
 
-/// <summary>The local transform value that a <see cref="TransformCurve"/> drives.</summary>
+/// <summary>The value that an <see cref="AnimationCurve"/> drives.</summary>
 public enum CurveProperty
 {
     LocalPosition,
@@ -9,4 +9,8 @@ public enum CurveProperty
     /// <summary>Euler keys in degrees, interpolated per angle (so 0 to 270 turns the long way, as written).</summary>
     LocalEulerAngles,
     LocalScale,
+    /// <summary>The alpha of the object's <see cref="CanvasGroup"/>.</summary>
+    CanvasGroupAlpha,
+    /// <summary>The colour, with alpha, of the object's <see cref="Graphic"/> (image or text).</summary>
+    GraphicColor,
 }

@@ -41,11 +41,15 @@ public static class Application
         return true;
     }
 
-    /// <summary>Raised by the host when the application goes to the background (true) or comes back (false).</summary>
+    /// <summary>
+    /// Raised by the host when the application goes to the background (true) or comes back (false); returns once
+    /// what the components saved is on disk.
+    /// </summary>
     public static void NotifyPause(bool paused)
     {
         IsPaused = paused;
         World.Current?.Broadcast(c => c.CallOnApplicationPause(paused));
+        Storage.Flush();
     }
 
     public static void NotifyFocus(bool focused)
@@ -54,12 +58,13 @@ public static class Application
         World.Current?.Broadcast(c => c.CallOnApplicationFocus(focused));
     }
 
-    /// <summary>Raised once by the host as the application quits; later calls do nothing.</summary>
+    /// <summary>Raised once by the host as the application quits; later calls do nothing. Returns once what the components saved is on disk.</summary>
     public static void NotifyQuit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
         World.Current?.Broadcast(static c => c.CallOnApplicationQuit());
+        Storage.Flush();
     }
 
     internal static void Reset(string dataPath)

@@ -33,12 +33,17 @@ public static class SceneManager
     }
 
     /// <summary>
-    /// Loads a scene over a few frames. While <see cref="SceneLoadOperation.AllowSceneActivation"/> is false the
-    /// load holds at 0.9 progress; once allowed, the scene is built in the next task phase.
+    /// Loads a scene over a few frames, replacing the current one when it activates. While
+    /// <see cref="SceneLoadOperation.AllowSceneActivation"/> is false the load holds at 0.9 progress; once
+    /// allowed, the scene is built in the next task phase. Null, with an error line, when no scene has the index.
     /// </summary>
-    public static SceneLoadOperation LoadSceneAsync(int index)
+    public static SceneLoadOperation? LoadSceneAsync(int index)
     {
-        if (!IsValidIndex(index)) throw new ArgumentOutOfRangeException(nameof(index), index, $"No scene has build index {index}.");
+        if (!IsValidIndex(index))
+        {
+            Log.Error($"No scene has build index {index}: there are {scenes.Count}.");
+            return null;
+        }
         var op = new SceneLoadOperation();
         Run(op, index).Forget();
         return op;

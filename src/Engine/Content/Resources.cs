@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vorlin.Engine;
 
@@ -12,6 +13,8 @@ public static class Resources
     private static readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Func<object>> assetFactories = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
+    // Assets let go of by UnloadUnusedAssets: one still referenced elsewhere comes back as itself on its next load.
+    private static readonly Dictionary<string, WeakReference<object>> released = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> addresses = new(StringComparer.Ordinal);
     private static World? templateWorld;
 
@@ -35,6 +38,7 @@ public static class Resources
         ArgumentNullException.ThrowIfNull(make);
         assetFactories[path] = make;
         assets.Remove(path);
+        released.Remove(path);
         if (address != null) addresses[address] = path;
     }
 
@@ -56,10 +60,44 @@ public static class Resources
         if (!assets.TryGetValue(path, out var asset))
         {
             if (!assetFactories.TryGetValue(path, out var make)) return null;
-            asset = make();
+            if (!(released.Remove(path, out var weak) && weak.TryGetTarget(out asset))) asset = make();
             assets[path] = asset;
         }
         return asset as T;
+    }
+
+    /// <summary>
+    /// Unloads the loaded assets that nothing uses any more, in the task phase of the next frame (so objects
+    /// destroyed in this frame are gone by then): the catalogue lets go of every asset it keeps and a full garbage
+    /// collection reclaims those that no object or field still references; they are made afresh on their next
+    /// load, while one still in use comes back as the same object. Templates are not touched. The task gives how
+    /// many assets were reclaimed. A full collection pauses the frame: ask for it at a moment the player will not
+    /// notice, such as the end of a loading screen.
+    /// </summary>
+    public static async Task<int> UnloadUnusedAssets()
+    {
+        await Tasks.NextFrame();
+        ReleaseLoadedAssets();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int reclaimed = 0;
+        foreach (var (path, weak) in released.ToArray())
+        {
+            if (weak.TryGetTarget(out _)) continue;
+            released.Remove(path);
+            reclaimed++;
+        }
+        Log.Info($"Unloaded {reclaimed} unused assets.");
+        return reclaimed;
+    }
+
+    // Kept apart so that no local of the collecting method still holds an asset.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ReleaseLoadedAssets()
+    {
+        foreach (var (path, asset) in assets) released[path] = new WeakReference<object>(asset);
+        assets.Clear();
     }
 
     /// <summary>
@@ -87,6 +125,7 @@ public static class Resources
         templates.Clear();
         assetFactories.Clear();
         assets.Clear();
+        released.Clear();
         addresses.Clear();
         templateWorld = null;
     }

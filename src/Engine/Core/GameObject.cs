@@ -49,10 +49,17 @@ public sealed class GameObject : EngineObject
     /// <summary>Order of creation inside its world; gives a stable order to searches.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>Its place in the world's list of objects.</summary>
+    internal int ObjectSlot { get; set; }
+
     public string Tag
     {
         get => tag;
-        set => tag = string.IsNullOrEmpty(value) ? throw new ArgumentException("A tag must not be empty.", nameof(value)) : value;
+        set
+        {
+            tag = string.IsNullOrEmpty(value) ? throw new ArgumentException("A tag must not be empty.", nameof(value)) : value;
+            World.OnTagChanged();
+        }
     }
 
     public bool CompareTag(string other) => tag == other;
@@ -97,6 +104,19 @@ public sealed class GameObject : EngineObject
         c.Attach(this);
         components.Add(c);
         World.OnComponentAdded(c);
+    }
+
+    /// <summary>
+    /// Takes away a component that has not woken yet (its object was made in a build scope or a template and
+    /// has not been active since), as if it had never been added; a component that has woken must be destroyed.
+    /// </summary>
+    internal void RemoveUnwoken(Component c)
+    {
+        if (c.GameObject != this) throw new ArgumentException($"{c.GetType().Name} is not on {Name}.", nameof(c));
+        if (c is Transform) throw new InvalidOperationException("An object keeps its transform.");
+        if (c.State != ComponentState.Created || c.IsActiveAndEnabled)
+            throw new InvalidOperationException($"{c.GetType().Name} on {Name} has woken ({c.State}): destroy it instead.");
+        components.Remove(c);
     }
 
     /// <summary>The first live component of type T on this object, or null.</summary>

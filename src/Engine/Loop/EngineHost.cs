@@ -48,6 +48,7 @@ public abstract class EngineHost : IDisposable
             Application.Reset(dataPath);
             SceneManager.Reset();
             Assets.Reset();
+            Storage.Reset();
             StoredSettings.Reset();
             SaveFile.Reset();
             UiSystem.Reset();
@@ -56,6 +57,9 @@ public abstract class EngineHost : IDisposable
     }
 
     public static EngineHost? Current => current;
+
+    /// <summary>Where <see cref="Time.RealtimeSinceStartup"/> reads real seconds from: the host's own clock (a window's stopwatch, a test's virtual clock).</summary>
+    protected static void UseRealtimeSource(Func<double> source) => Time.RealtimeSource = source;
 
     public World World { get; }
     public MainThreadContext Context { get; }
@@ -66,6 +70,8 @@ public abstract class EngineHost : IDisposable
         if (current != this) return;
         current = null;
         World.Teardown();
+        // A write already handed to the disk finishes; changes not yet committed are dropped, as a kill drops them.
+        Storage.WaitIdle();
         Tweens.Reset();
         Tasks.Reset();
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(null);

@@ -12,6 +12,7 @@ namespace Vorlin.Engine;
 /// <item>tweens;</item>
 /// <item>after every frame: <c>LateUpdate</c>;</item>
 /// <item>end of frame: objects and components destroyed this frame are removed;</item>
+/// <item>storage: the values saved this frame go to the disk together, behind the frame;</item>
 /// </list>
 /// then the host draws.
 /// </summary>
@@ -45,5 +46,6 @@ public sealed class FrameLoop
         Tweens.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
         World.RunLateUpdates();
         World.RunDestroys();
+        Storage.EndFrame();
     }
 }

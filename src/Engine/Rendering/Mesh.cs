@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Vorlin.Engine;
 
 /// <summary>
-/// Triangles in local space: positions, normals, optional texture coordinates and vertex colours, and indices
+/// Triangles in local space: positions, normals, optional texture coordinates, vertex colours and vertex
+/// emissions (light a vertex gives off, added to the material's own; see <see cref="MeshMerge"/>), and indices
 /// (three per triangle, clockwise seen from outside, as fits a left-handed space). <see cref="Version"/>
 /// changes with every edit so a renderer knows when to upload it again.
 /// </summary>
@@ -13,6 +14,7 @@ public sealed class Mesh
     private Vector3[] normals = Array.Empty<Vector3>();
     private Vector2[] uvs = Array.Empty<Vector2>();
     private Color[] colors = Array.Empty<Color>();
+    private Color[] emissions = Array.Empty<Color>();
     private int[] indices = Array.Empty<int>();
 
     public Mesh(string name = "Mesh") => Name = name;
@@ -25,6 +27,7 @@ public sealed class Mesh
     public Vector3[] Normals { get => normals; set { normals = value ?? throw new ArgumentNullException(nameof(value)); Version++; } }
     public Vector2[] Uvs { get => uvs; set { uvs = value ?? throw new ArgumentNullException(nameof(value)); Version++; } }
     public Color[] Colors { get => colors; set { colors = value ?? throw new ArgumentNullException(nameof(value)); Version++; } }
+    public Color[] Emissions { get => emissions; set { emissions = value ?? throw new ArgumentNullException(nameof(value)); Version++; } }
 
     public int[] Indices
     {

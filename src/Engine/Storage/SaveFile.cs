@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -5,30 +6,23 @@ namespace Vorlin.Engine;
 
 /// <summary>
 /// A file of typed values under text keys: bool, int, long, float and string. Each entry records its type, and
-/// a key read as another type is an error rather than a converted value. Every save writes the whole file at
-/// once (the stores are small and saved rarely). Instances on one path share what they hold, so a new instance
-/// sees what an earlier one saved.
+/// a key read as another type is an error rather than a converted value. A save changes the values at once
+/// and reaches the disk with everything else saved in the same frame (<see cref="Storage"/>). Instances on
+/// one path share what they hold, so a new instance sees what an earlier one saved.
 /// </summary>
 public sealed class SaveFile
 {
     private const string What = "Save file";
 
-    private static readonly Dictionary<string, Dictionary<string, object>> loaded = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, StoreDocument<object>> loaded = new(StringComparer.Ordinal);
 
     private SaveFile(string filePath) => FilePath = filePath;
 
     /// <summary>The full path of the file.</summary>
     public string FilePath { get; }
 
-    /// <summary>True when the file is on disk and readable; a damaged one is moved aside first and counts as absent.</summary>
-    public bool FileExists
-    {
-        get
-        {
-            _ = Entries;
-            return File.Exists(FilePath);
-        }
-    }
+    /// <summary>True when the file was read from disk or has been saved to since; a damaged one without a readable backup counts as absent.</summary>
+    public bool FileExists => Document.Exists;
 
     /// <summary>Opens the file at <paramref name="path"/>, taken relative to the persistent data folder unless it is a full path.</summary>
     public static SaveFile Open(string path)
@@ -42,7 +36,7 @@ public sealed class SaveFile
         ArgumentNullException.ThrowIfNull(key);
         TypeName(typeof(T));
         if (value is null) throw new ArgumentNullException(nameof(value), $"A null value cannot be saved under \"{key}\" in save file \"{FilePath}\".");
-        Change(entries => entries[key] = value);
+        Document.Set(key, value);
     }
 
     /// <summary>The value saved under <paramref name="key"/>; a missing key throws <see cref="KeyNotFoundException"/>.</summary>
@@ -63,6 +57,27 @@ public sealed class SaveFile
         return Entries.TryGetValue(key, out var value) ? As<T>(key, value) : defaultValue;
     }
 
+    /// <summary>True when a value of type <typeparamref name="T"/> is saved under <paramref name="key"/>; false when there is none or it is of another type.</summary>
+    public bool TryLoad<T>(string key, [MaybeNullWhen(false)] out T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        TypeName(typeof(T));
+        if (Entries.TryGetValue(key, out var held) && held is T typed)
+        {
+            value = typed;
+            return true;
+        }
+        value = default;
+        return false;
+    }
+
+    /// <summary>The type of the value saved under <paramref name="key"/>; null when there is none.</summary>
+    public Type? StoredType(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Entries.TryGetValue(key, out var held) ? held.GetType() : null;
+    }
+
     public bool KeyExists(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -72,43 +87,42 @@ public sealed class SaveFile
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (KeyExists(key)) Change(entries => entries.Remove(key));
+        Document.Remove(key);
     }
 
+    /// <summary>Deletes the file and its backup now; a write of it still pending is dropped.</summary>
     public void DeleteFile()
     {
-        File.Delete(FilePath);
-        loaded[FilePath] = new Dictionary<string, object>(StringComparer.Ordinal);
+        var document = Document;
+        Storage.Forget(document);
+        StorageFile.Delete(FilePath);
+        document.Entries.Clear();
+        document.Exists = false;
     }
 
     /// <summary>Forgets every file read so far; a new host starts as a new process would.</summary>
     internal static void Reset() => loaded.Clear();
 
-    private Dictionary<string, object> Entries
+    private Dictionary<string, object> Entries => Document.Entries;
+
+    private StoreDocument<object> Document
     {
         get
         {
-            if (!loaded.TryGetValue(FilePath, out var entries))
+            if (!loaded.TryGetValue(FilePath, out var document))
             {
-                entries = StorageFile.Load(FilePath, What, Parse) ?? new Dictionary<string, object>(StringComparer.Ordinal);
-                loaded[FilePath] = entries;
+                document = new StoreDocument<object>(FilePath, What, StorageFile.Load(FilePath, What, Parse, out var fromBackup), WriteEntry);
+                loaded[FilePath] = document;
+                // The damaged file was set aside: the backup's values go back to disk with the next write.
+                if (fromBackup) document.MarkDirty();
             }
-            return entries;
+            return document;
         }
     }
 
     private T As<T>(string key, object value) => value is T typed
         ? typed
         : throw new InvalidCastException($"Key \"{key}\" in save file \"{FilePath}\" is stored as {TypeName(value.GetType())} and cannot be read as {TypeName(typeof(T))}.");
-
-    // The change is made on a copy that replaces the held entries only once the file is written.
-    private void Change(Action<Dictionary<string, object>> change)
-    {
-        var next = new Dictionary<string, object>(Entries, StringComparer.Ordinal);
-        change(next);
-        StorageFile.Write(FilePath, json => Write(json, next));
-        loaded[FilePath] = next;
-    }
 
     private static string TypeName(Type type)
     {
@@ -120,25 +134,20 @@ public sealed class SaveFile
         throw new NotSupportedException($"A save file holds bool, int, long, float and string values, not {type}.");
     }
 
-    private static void Write(Utf8JsonWriter json, Dictionary<string, object> entries)
+    private static void WriteEntry(Utf8JsonWriter json, string key, object value)
     {
-        json.WriteStartObject();
-        foreach (var (key, value) in entries.OrderBy(static e => e.Key, StringComparer.Ordinal))
+        json.WriteStartObject(key);
+        json.WriteString("type", TypeName(value.GetType()));
+        json.WritePropertyName("value");
+        switch (value)
         {
-            json.WriteStartObject(key);
-            json.WriteString("type", TypeName(value.GetType()));
-            json.WritePropertyName("value");
-            switch (value)
-            {
-                case bool b: json.WriteBooleanValue(b); break;
-                case int i: json.WriteNumberValue(i); break;
-                case long l: json.WriteNumberValue(l); break;
-                // JSON has no number for NaN or the infinities, so those are written as text.
-                case float f when !float.IsFinite(f): json.WriteStringValue(f.ToString(CultureInfo.InvariantCulture)); break;
-                case float f: json.WriteNumberValue(f); break;
-                case string s: json.WriteStringValue(s); break;
-            }
-            json.WriteEndObject();
+            case bool b: json.WriteBooleanValue(b); break;
+            case int i: json.WriteNumberValue(i); break;
+            case long l: json.WriteNumberValue(l); break;
+            // JSON has no number for NaN or the infinities, so those are written as text.
+            case float f when !float.IsFinite(f): json.WriteStringValue(f.ToString(CultureInfo.InvariantCulture)); break;
+            case float f: json.WriteNumberValue(f); break;
+            case string s: json.WriteStringValue(s); break;
         }
         json.WriteEndObject();
     }

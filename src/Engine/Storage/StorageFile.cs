@@ -7,61 +7,151 @@ namespace Vorlin.Engine;
 /// <summary>
 /// Reading and writing of the small JSON files the stores keep in the data folder. A write goes to a temporary
 /// file beside the target, is flushed to disk and then renamed over the target, so a failure part-way leaves
-/// the old file whole. A file that cannot be read or parsed is moved aside and reported, never written over.
+/// the old file whole; the file it replaces stays beside it as the backup (<see cref="BackupSuffix"/>), and
+/// the first write of a run keeps the file as the run found it (<see cref="RunStartSuffix"/>). Files of one
+/// folder written together are committed through a journal: once it is on disk, every one of them is
+/// installed, at once or by the next load. A file that cannot be read or parsed is moved aside and reported,
+/// never written over, and the store starts from the backup when that one reads.
 /// </summary>
 internal static class StorageFile
 {
+    public const string BackupSuffix = ".bak";
+    public const string RunStartSuffix = ".run-start";
+    public const string JournalName = "storage.journal";
+
+    private static readonly HashSet<string> installedThisRun = new(StringComparer.Ordinal);
+
     /// <summary>Test hook: when set, a write stops with an IOException after this many bytes of the temporary file.</summary>
     internal static int? FailWriteAfterBytes { get; set; }
+
+    /// <summary>Test hook: when set, a commit of several files stops once its journal is on disk, as a kill there would.</summary>
+    internal static bool StopAfterJournal { get; set; }
 
     internal static string TempPathOf(string path) => path + ".tmp";
 
     /// <summary>
-    /// Parses the file at <paramref name="path"/>; null when there is none, or when it was damaged and has been
-    /// moved aside. <paramref name="parse"/> throws <see cref="InvalidDataException"/> for a document of the wrong shape.
+    /// Parses the file at <paramref name="path"/>; null when there is none, or when it was damaged and no backup
+    /// could be read. <paramref name="fromBackup"/> tells that the damaged file was replaced by its backup.
+    /// <paramref name="parse"/> throws <see cref="InvalidDataException"/> for a document of the wrong shape.
     /// </summary>
-    public static T? Load<T>(string path, string what, Func<JsonElement, T> parse) where T : class
+    public static T? Load<T>(string path, string what, Func<JsonElement, T> parse, out bool fromBackup) where T : class
     {
+        fromBackup = false;
+        // Nothing may move under a write in progress.
+        StorageWriter.WaitIdle();
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) RollForward(folder);
         // A temporary file left by an interrupted write never replaced the target: it is only debris.
         TryDelete(TempPathOf(path));
         if (!File.Exists(path)) return null;
+        if (TryParse(path, parse, out var value, out var reason)) return value;
+
+        var aside = SetAside(path, out var moveError);
+        var where = moveError == null ? $"moved it to \"{aside}\"" : $"could not move it to \"{aside}\" ({moveError})";
+        var backup = path + BackupSuffix;
+        if (File.Exists(backup))
+        {
+            if (TryParse(backup, parse, out var earlier, out var backupReason))
+            {
+                fromBackup = true;
+                Log.Error($"{what} \"{path}\" could not be read ({reason}); {where} and started from the backup \"{backup}\".");
+                return earlier;
+            }
+            Log.Error($"{what} \"{path}\" could not be read ({reason}), nor its backup \"{backup}\" ({backupReason}); {where} and started empty.");
+            return null;
+        }
+        Log.Error($"{what} \"{path}\" could not be read ({reason}); {where} and started empty.");
+        return null;
+    }
+
+    /// <summary>Writes every item of <paramref name="batch"/>; the items of one folder become visible together.</summary>
+    public static void Commit(IReadOnlyList<StorageWriter.Item> batch)
+    {
+        foreach (var group in batch.GroupBy(static item => Path.GetDirectoryName(item.FilePath) ?? "", StringComparer.Ordinal))
+            CommitFolder(group.Key, [.. group]);
+    }
+
+    /// <summary>Deletes a store's file with its temporary file and backup.</summary>
+    public static void Delete(string path)
+    {
+        File.Delete(path);
+        TryDelete(TempPathOf(path));
+        TryDelete(path + BackupSuffix);
+    }
+
+    /// <summary>A new run: its first write of each file keeps the file as found again.</summary>
+    internal static void ForgetRun()
+    {
+        lock (installedThisRun) installedThisRun.Clear();
+    }
+
+    private static void CommitFolder(string folder, StorageWriter.Item[] items)
+    {
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            return parse(document.RootElement);
+            foreach (var item in items) WriteTemp(item.FilePath, Serialize(item.Write));
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch
         {
-            SetAside(path, what, e.Message);
-            return null;
+            foreach (var item in items) TryDelete(TempPathOf(item.FilePath));
+            throw;
+        }
+        if (items.Length == 1)
+        {
+            Install(items[0].FilePath);
+            return;
+        }
+        var journal = Path.Combine(folder, JournalName);
+        WriteTemp(journal, System.Text.Encoding.UTF8.GetBytes(string.Join('\n', items.Select(static i => i.FilePath)) + "\n"));
+        File.Move(TempPathOf(journal), journal, overwrite: true);
+        if (StopAfterJournal) throw new IOException("Simulated stop after the journal was written.");
+        foreach (var item in items) Install(item.FilePath);
+        File.Delete(journal);
+    }
+
+    // Completes a commit of several files that a kill interrupted after its journal was on disk.
+    private static void RollForward(string folder)
+    {
+        var journal = Path.Combine(folder, JournalName);
+        TryDelete(TempPathOf(journal));
+        if (!File.Exists(journal)) return;
+        try
+        {
+            foreach (var line in File.ReadAllLines(journal))
+                if (line.Length > 0 && File.Exists(TempPathOf(line))) Install(line);
+            File.Delete(journal);
+            Log.Info($"Completed the interrupted write recorded in \"{journal}\".");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The interrupted write recorded in \"{journal}\" could not be completed ({e.Message}).");
         }
     }
 
-    public static void Write(string path, Action<Utf8JsonWriter> write)
+    private static byte[] Serialize(Action<Utf8JsonWriter> write)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
             write(json);
         buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
 
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+    private static void WriteTemp(string path, byte[] bytes)
+    {
         var temp = TempPathOf(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            if (FailWriteAfterBytes is int cut)
             {
-                var bytes = buffer.WrittenSpan;
-                if (FailWriteAfterBytes is int cut)
-                {
-                    stream.Write(bytes[..Math.Clamp(cut, 0, bytes.Length)]);
-                    stream.Flush();
-                    throw new IOException($"Simulated failure while writing \"{temp}\".");
-                }
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Write(bytes.AsSpan(0, Math.Clamp(cut, 0, bytes.Length)));
+                stream.Flush();
+                throw new IOException($"Simulated failure while writing \"{temp}\".");
             }
-            File.Move(temp, path, overwrite: true);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
         }
         catch
         {
@@ -70,7 +160,39 @@ internal static class StorageFile
         }
     }
 
-    private static void SetAside(string path, string what, string reason)
+    // The replaced file becomes the backup by a link, not a copy: the backup is always a whole, earlier file.
+    private static void Install(string path)
+    {
+        var temp = TempPathOf(path);
+        if (!File.Exists(path))
+        {
+            File.Move(temp, path);
+            return;
+        }
+        bool first;
+        lock (installedThisRun) first = installedThisRun.Add(path);
+        if (first) File.Copy(path, path + RunStartSuffix, overwrite: true);
+        File.Replace(temp, path, path + BackupSuffix);
+    }
+
+    private static bool TryParse<T>(string path, Func<JsonElement, T> parse, out T value, out string reason)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            value = parse(document.RootElement);
+            reason = "";
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            value = default!;
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    private static string SetAside(string path, out string? error)
     {
         var stamp = Clock.Now.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
@@ -78,12 +200,13 @@ internal static class StorageFile
         try
         {
             File.Move(path, aside);
-            Log.Error($"{what} \"{path}\" could not be read ({reason}); moved it to \"{aside}\" and started empty.");
+            error = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{what} \"{path}\" could not be read ({reason}) nor moved to \"{aside}\" ({e.Message}); started empty.");
+            error = e.Message;
         }
+        return aside;
     }
 
     private static void TryDelete(string path)

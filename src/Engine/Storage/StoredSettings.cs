@@ -3,9 +3,10 @@ using System.Text.Json;
 namespace Vorlin.Engine;
 
 /// <summary>
-/// Whole numbers under text keys, kept in <see cref="FileName"/> in the persistent data folder. Every change is
-/// written through at once, so nothing is lost however the application ends. The values are held in memory per
-/// file, so a change of <see cref="Application.PersistentDataPath"/> reads the other folder's file.
+/// Whole numbers under text keys, kept in <see cref="FileName"/> in the persistent data folder. A change reaches
+/// the disk at the end of its frame, in the same commit as the save files changed in that frame
+/// (<see cref="Storage"/>). The values are held in memory per file, so a change of
+/// <see cref="Application.PersistentDataPath"/> reads the other folder's file.
 /// </summary>
 public static class StoredSettings
 {
@@ -13,7 +14,7 @@ public static class StoredSettings
 
     private const string What = "Stored settings file";
 
-    private static readonly Dictionary<string, Dictionary<string, int>> loaded = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, StoreDocument<int>> loaded = new(StringComparer.Ordinal);
 
     /// <summary>The full path of the settings file in the current data folder.</summary>
     public static string FilePath => Path.GetFullPath(Path.Combine(Application.PersistentDataPath, FileName));
@@ -21,59 +22,52 @@ public static class StoredSettings
     public static int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Values(FilePath).TryGetValue(key, out var value) ? value : defaultValue;
+        return Document.Entries.TryGetValue(key, out var value) ? value : defaultValue;
     }
 
     public static void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        Change(values => values[key] = value);
+        Document.Set(key, value);
     }
 
     public static bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Values(FilePath).ContainsKey(key);
+        return Document.Entries.ContainsKey(key);
     }
 
     public static void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (HasKey(key)) Change(values => values.Remove(key));
+        Document.Remove(key);
     }
 
-    public static void DeleteAll() => Change(static values => values.Clear());
+    public static void DeleteAll() => Document.Clear();
 
-    /// <summary>Writes the settings now. Changes are already written as they are made; this writes them again.</summary>
-    public static void Save() => Change(static _ => { });
+    /// <summary>Writes the settings now and waits until they are on disk.</summary>
+    public static void Save()
+    {
+        Document.MarkDirty();
+        Storage.Flush();
+    }
 
     /// <summary>Forgets every file read so far; a new host starts as a new process would.</summary>
     internal static void Reset() => loaded.Clear();
 
-    private static Dictionary<string, int> Values(string path)
+    private static StoreDocument<int> Document
     {
-        if (!loaded.TryGetValue(path, out var values))
+        get
         {
-            values = StorageFile.Load(path, What, Parse) ?? new Dictionary<string, int>(StringComparer.Ordinal);
-            loaded[path] = values;
+            var path = FilePath;
+            if (!loaded.TryGetValue(path, out var document))
+            {
+                document = new StoreDocument<int>(path, What, StorageFile.Load(path, What, Parse, out var fromBackup), static (json, key, value) => json.WriteNumber(key, value));
+                loaded[path] = document;
+                if (fromBackup) document.MarkDirty();
+            }
+            return document;
         }
-        return values;
-    }
-
-    // The change is made on a copy that replaces the held values only once the file is written.
-    private static void Change(Action<Dictionary<string, int>> change)
-    {
-        var path = FilePath;
-        var next = new Dictionary<string, int>(Values(path), StringComparer.Ordinal);
-        change(next);
-        StorageFile.Write(path, json =>
-        {
-            json.WriteStartObject();
-            foreach (var (key, value) in next.OrderBy(static e => e.Key, StringComparer.Ordinal))
-                json.WriteNumber(key, value);
-            json.WriteEndObject();
-        });
-        loaded[path] = next;
     }
 
     private static Dictionary<string, int> Parse(JsonElement root)

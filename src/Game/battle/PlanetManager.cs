@@ -34,13 +34,13 @@ public sealed class PlanetManager : Component
     private async Task StartUp()
     {
         var data = ScriptManager.TheData!;
-        data.CheckData("PlanetLvl", 0);
+        data.CheckData("PlanetLvl", 0, static n => n >= 0);
         planetLvl = data.GetData<int>("PlanetLvl");
         if (planetLvl == 0) EventTracker.TryStage(0, StageName);
         if (planetLvl + 1 >= maxLvl) overMaxNum = true;
-        data.CheckData("CurPlanetNum", 0);
+        data.CheckData("CurPlanetNum", 0, n => n >= 0 && n < maxLvl);
         curPlanetNum = data.GetData<int>("CurPlanetNum");
-        data.CheckData("MaxHP", 35);
+        data.CheckData("MaxHP", 35, static hp => hp >= 1);
         maxHp = data.GetData<int>("MaxHP");
         await MakePlanet();
     }

@@ -12,6 +12,7 @@ public static class GameContent
         PlanetTemplates.Register();
         DebrisTemplates.Register();
         EffectTemplates.Register();
+        CrossPromotionVideos.Register();
         if (!Resources.Contains(ResourcePath.MoneyText)) Resources.Register(ResourcePath.MoneyText, MoneyTextTemplate);
     }
 

@@ -133,6 +133,8 @@ public static class VorlinTemplate
         // Entry 0 of the throw points is the right hand, entry 0 of the flashes the left hand.
         anim.handTf = new[] { armR.hand, armL.hand };
         anim.ombrithHand = new[] { armL.flash, armR.flash };
+        // The fighter is drawn as three meshes: what the rig carries, and each arm, which the animations swing.
+        MeshMerge.Merge(rig, armL.hand.Parent!, armR.hand.Parent!);
 
         if (fusion)
         {

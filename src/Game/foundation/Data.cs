@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vorlin.Engine;
 
 namespace Vorlin.Game;
@@ -28,11 +29,26 @@ public sealed class Data : Component
         if (DefaultFile.FileExists) savePath = DefaultFile.FilePath;
     }
 
-    /// <summary>True when the key exists; otherwise writes the default under it and returns false.</summary>
-    public bool CheckData<T>(string key, T defaultValue)
+    /// <summary>True when the key exists; otherwise writes the default under it and returns false. A value of another type counts as missing.</summary>
+    public bool CheckData<T>(string key, T defaultValue) => CheckData(key, defaultValue, null);
+
+    /// <summary>
+    /// As <see cref="CheckData{T}(string, T)"/>, and a value for which <paramref name="isValid"/> is false counts
+    /// as missing too. A value that does not count is replaced by the default with one log line: a damaged or
+    /// edited save never stops the start.
+    /// </summary>
+    public bool CheckData<T>(string key, T defaultValue, Func<T, bool>? isValid)
     {
         var file = DefaultFile;
-        if (file.KeyExists(key)) return true;
+        if (file.TryLoad<T>(key, out var value))
+        {
+            if (isValid == null || isValid(value)) return true;
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Saved \"{key}\" holds {value}, out of its range; it counts as missing and reads as {defaultValue}."));
+        }
+        else if (file.StoredType(key) is Type stored)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Saved \"{key}\" holds a {stored.Name}, not a {typeof(T).Name}; it counts as missing and reads as {defaultValue}."));
+        }
         file.Save(key, defaultValue);
         return false;
     }

@@ -7,11 +7,17 @@ namespace Vorlin.Game;
 /// <summary>
 /// Starts the game scene and holds the game state: wipes the stored data when asked, initialises the managers
 /// in their fixed order, paces the audio adverts after interstitials, and writes the progress when the
-/// application pauses or quits.
+/// application pauses or quits. Once the tutorial has ended the progress also goes with every other value the
+/// game saves, in the same write, and is saved every <see cref="AutoSaveSeconds"/> of play, so that a run
+/// that is killed keeps a state the player really had, at most a few seconds old.
 /// </summary>
 public sealed class InGameManager : Component
 {
+    /// <summary>Seconds of play between two saves of the progress.</summary>
+    public const float AutoSaveSeconds = 10f;
+
     private static InGameManager? instance;
+    private float sinceSave;
 
     public GameState curGameState;
 
@@ -74,6 +80,7 @@ public sealed class InGameManager : Component
 
         AdMediation.Interstitials.Hidden += OnInterstitialHidden;
         AdMediation.Interstitials.Displayed += OnInterstitialDisplayed;
+        Storage.Committing += SaveProgress;
     }
 
     // The network's events outlive the scene: a manager that is gone must stop answering them.
@@ -81,6 +88,15 @@ public sealed class InGameManager : Component
     {
         AdMediation.Interstitials.Hidden -= OnInterstitialHidden;
         AdMediation.Interstitials.Displayed -= OnInterstitialDisplayed;
+        Storage.Committing -= SaveProgress;
+    }
+
+    protected override void Update()
+    {
+        sinceSave += Time.UnscaledDeltaTime;
+        if (sinceSave < AutoSaveSeconds) return;
+        sinceSave = 0;
+        SaveProgress();
     }
 
     private void OnInterstitialDisplayed(string adUnitId, AdInfo adInfo) => AdsManager.HidePlayOn();
@@ -103,18 +119,10 @@ public sealed class InGameManager : Component
         AdsManager.HidePlayOn();
     }
 
-    /// <summary>Writes the progress to the save file.</summary>
+    /// <summary>Writes the progress to the save file and submits the hit damage to the leaderboard.</summary>
     public void Save()
     {
-        ScriptManager.TheGridMgr?.Save();
-        var data = ScriptManager.TheData;
-        var hud = ScriptManager.TheUiMgr;
-        if (hud != null)
-        {
-            data?.SaveData("Buy", hud.buyMoney);
-            data?.SaveData("Money", hud.money);
-        }
-        data?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
+        WriteProgress();
         var leaderboard = GameCenterHandler.Instance;
         if (leaderboard != null)
         {
@@ -135,5 +143,27 @@ public sealed class InGameManager : Component
     private void SaveAfterTutorial()
     {
         if (ScriptManager.TheTutorialMgr?.tutorialEnded ?? true) Save();
+    }
+
+    /// <summary>
+    /// Once the tutorial has ended: the board, the unit price, the money and the time of saving, written with
+    /// whatever else is saved in this frame. For changes that save no key of their own, such as a unit trashed.
+    /// </summary>
+    public void SaveProgress()
+    {
+        if (ScriptManager.TheTutorialMgr?.tutorialEnded ?? true) WriteProgress();
+    }
+
+    private static void WriteProgress()
+    {
+        ScriptManager.TheGridMgr?.Save();
+        var data = ScriptManager.TheData;
+        var hud = ScriptManager.TheUiMgr;
+        if (hud != null)
+        {
+            data?.SaveData("Buy", hud.buyMoney);
+            data?.SaveData("Money", hud.money);
+        }
+        data?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
     }
 }

@@ -97,13 +97,13 @@ public sealed partial class RvManager : Component
         InitAreas();
 
         var data = ScriptManager.TheData!;
-        data.CheckData("FusionSec", 25f);
+        data.CheckData("FusionSec", 25f, Seconds);
         fusionSec = data.GetData<float>("FusionSec");
         fusionRV?.OnClick.AddListener(OnFusionRv);
 
         feverReady = false;
-        data.CheckData("FeverSec", FirstFeverSec);
-        data.CheckData("FeverCondition", 40f);
+        data.CheckData("FeverSec", FirstFeverSec, Seconds);
+        data.CheckData("FeverCondition", 40f, Seconds);
         feverSec = data.GetData<float>("FeverSec");
         feverCondition = data.GetData<float>("FeverCondition");
         if (feverSec != FirstFeverSec)
@@ -120,8 +120,8 @@ public sealed partial class RvManager : Component
         feverRV?.OnClick.AddListener(OnFeverRv);
 
         autoReady = false;
-        data.CheckData("AutoSec", FirstAutoSec);
-        data.CheckData("AutoCondition", 100);
+        data.CheckData("AutoSec", FirstAutoSec, Seconds);
+        data.CheckData("AutoCondition", 100, static taps => taps > 0);
         autoSec = data.GetData<float>("AutoSec");
         autoCondition = data.GetData<int>("AutoCondition");
         if (autoSec != FirstAutoSec)
@@ -444,4 +444,7 @@ public sealed partial class RvManager : Component
     {
         if (button != null) button.Enabled = on;
     }
+
+    // A duration or charge time that a damaged or edited save may not hold: none, negative or not a number.
+    private static bool Seconds(float s) => s > 0 && float.IsFinite(s);
 }

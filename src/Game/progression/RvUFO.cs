@@ -47,6 +47,7 @@ public sealed class RvUFO : Component
         if (!gainMoneyEffect.IsNone()) gainMoneyEffect!.Restart();
         var planets = ScriptManager.ThePlanetMgr;
         ScriptManager.TheUiMgr?.GainMoney((planets?.planetLvl ?? 0) * RewardPerLevel);
+        InGameManager.Instance?.SaveProgress();
         RestartCycle();
     }
 

@@ -69,15 +69,15 @@ public sealed class Upgrade : Component
         var data = ScriptManager.TheData!;
         if (ScriptManager.TheTutorialMgr?.tutorialEnded ?? true)
         {
-            data.CheckData("UpgradePower", 1);
-            data.CheckData("UpgradeSpeed", 1);
-            data.CheckData("UpgradeOffline", 1);
-            data.CheckData("UpgradePowerCost", 500L);
-            data.CheckData("UpgradeSpeedCost", 500L);
-            data.CheckData("UpgradeOfflineCost", 200L);
-            data.CheckData("PowerStat", 1);
-            data.CheckData("SpeedStat", 1f);
-            data.CheckData("OfflineStat", 5);
+            data.CheckData("UpgradePower", 1, AtLeastOne);
+            data.CheckData("UpgradeSpeed", 1, AtLeastOne);
+            data.CheckData("UpgradeOffline", 1, AtLeastOne);
+            data.CheckData("UpgradePowerCost", 500L, NotNegative);
+            data.CheckData("UpgradeSpeedCost", 500L, NotNegative);
+            data.CheckData("UpgradeOfflineCost", 200L, NotNegative);
+            data.CheckData("PowerStat", 1, AtLeastOne);
+            data.CheckData("SpeedStat", 1f, float.IsFinite);
+            data.CheckData("OfflineStat", 5, static n => n >= 0);
             Load(data);
             SetText(powerUpgradeLvlText, LevelText(powerUpgradeLvl));
             SetText(speedUpgradeLvlText, LevelText(speedUpgradeLvl));
@@ -247,4 +247,9 @@ public sealed class Upgrade : Component
     {
         if (text != null) text.String = value;
     }
+
+    // What a damaged or edited save may not hold: a level below 1, a negative price.
+    private static bool AtLeastOne(int n) => n >= 1;
+
+    private static bool NotNegative(long n) => n >= 0;
 }

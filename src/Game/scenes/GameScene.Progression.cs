@@ -22,6 +22,7 @@ public static partial class GameScene
         var upgradeButton = IconButton("Upgrade Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 245), 150, GameSprites.UpgradeButton, "UPGRADE");
         var fusionButton = IconButton("Fusion Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 420), 136, GameSprites.FusionButton, "Fusion");
         var shopButton = IconButton("Shop Button", hudRoot, UiKit.BottomRight, new Vector2(-110, 245), 150, GameSprites.ShopButton, "SHOP");
+        hudRoot.GameObject.GetComponent<MainView>()!.shopButton = shopButton;
         WireOffers(offers, fever, autoClick, fusionButton);
 
         var upgrade = new GameObject("Upgrade").AddComponent<Upgrade>();
@@ -247,7 +248,10 @@ public static partial class GameScene
 
         // Placed and moved by the tutorial from the first bought unit's screen point; its caption stays in the band
         // between the planet and the board, clear of the units and the bunker buttons.
-        var merge = Hand("Merge Tutorial", hints, UiKit.BottomLeft, Vector2.Zero, GameSprites.Pointing.Up);
+        // A smaller hand that stands on the slot's point by its finger, its fingertip up on the unit's body, so it
+        // never hangs over the bunker button below the front row.
+        var merge = Hand("Merge Tutorial", hints, UiKit.BottomLeft, Vector2.Zero, GameSprites.Pointing.Up, MergeHandSize);
+        merge.RectTransform.Pivot -= new Vector2(0, MergeTipAbove / MergeHandSize);
         var mergeCaption = Caption(merge.Transform, UiKit.BottomCenter, Vector2.Zero, 600, "Drag onto the same unit!");
         mergeCaption.GameObject.AddComponent<CanvasPin>().canvasPoint = HintBand;
         tutorial.mergeTut = Hidden(merge.Transform);
@@ -264,7 +268,7 @@ public static partial class GameScene
         Caption(ranking, UiKit.Center, new Vector2(285, -175), 380, "Damage ranking");
         var health = SideHint("Planet HP Tutorial", hints, planetHp, GameSprites.Pointing.Right, out var healthHand);
         Jab(healthHand, GameSprites.Pointing.Right);
-        Caption(health, UiKit.Center, new Vector2(-545, 0), 420, "Planet HP");
+        Caption(health, UiKit.Center, new Vector2(-525, 60), 360, "Planet HP");
         tutorial.rankingPlanetHpTut = new[] { Hidden(ranking), Hidden(health) };
 
         var feverHint = SideHint("Fever Tutorial", hints, fever, GameSprites.Pointing.Right, out var feverHand);
@@ -282,10 +286,13 @@ public static partial class GameScene
     /// </summary>
     private static readonly Vector2 HintBand = new(480, 1048);
 
+    private const float MergeHandSize = 140;
+    private const float MergeTipAbove = 60;
+
     /// <summary>A hint hand whose fingertip stands at <paramref name="tip"/>.</summary>
-    private static Image Hand(string name, Transform parent, Vector2 anchor, Vector2 tip, GameSprites.Pointing pointing)
+    private static Image Hand(string name, Transform parent, Vector2 anchor, Vector2 tip, GameSprites.Pointing pointing, float size = 170)
     {
-        var hand = UiKit.Image(name, parent, anchor, tip, new Vector2(170, 170), GameSprites.Hand(pointing));
+        var hand = UiKit.Image(name, parent, anchor, tip, new Vector2(size, size), GameSprites.Hand(pointing));
         hand.RectTransform.Pivot = GameSprites.HandTip(pointing);
         return hand;
     }

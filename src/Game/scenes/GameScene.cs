@@ -82,12 +82,16 @@ public static partial class GameScene
         // Everything the HUD shows hangs under "Main UI", which the touch input hides while a unit is carried.
         var mainUi = UiKit.Fill("Main UI", hud.Transform);
         var hudRoot = (Transform)mainUi;
+        // It is also the view stack's main view; the shop button joins it where the progression makes it.
+        var hudView = mainUi.GameObject.AddComponent<MainView>();
+        hudView.isMain = true;
 
         // The left column: settings, no-ads and leaderboard; the tutorial keeps them off-screen until it slides them in.
         var settingButton = UiKit.Button("Setting Button", hudRoot, UiKit.TopLeft, new Vector2(85, -143), new Vector2(130, 130), GameSprites.SettingsButton);
         var noAdsButton = UiKit.Button("No Ads Button", hudRoot, UiKit.TopLeft, new Vector2(80, -320), new Vector2(130, 130), GameSprites.NoAdsButton);
         var leaderboardButton = UiKit.Button("Leaderboard Button", hudRoot, UiKit.TopLeft, new Vector2(95, -630), new Vector2(130, 130), GameSprites.LeaderboardButton);
         leaderboard.gameCenterButton = leaderboardButton;
+        hudView.settingButton = settingButton;
         var ui = hud.GameObject.AddComponent<UiManager>();
         var planetHp = BuildMoneyHud(ui, hudRoot, cam);
 
@@ -97,16 +101,49 @@ public static partial class GameScene
         var noAdsBlock = BuildProgression(ui, offers, hudRoot, cam, new SideButtons((RectTransform)settingButton.Transform, (RectTransform)noAdsButton.Transform,
             (RectTransform)leaderboardButton.Transform, planetHp));
         BuildUfo(hudRoot);
+        BuildCrossPromotion(hudRoot);
         // Floating money texts hang over everything else of the HUD, on a layer that fills it.
         UiKit.Fill("Touch UI Text", hud.Transform).GameObject.AddComponent<TouchUiText>();
         BuildSettingsPanel(sound.GameObject.AddComponent<SettingManager>(), settingButton);
         BuildLeaderboardOverlay();
         BuildNoConnectionNotice();
+        BuildSaveNotice();
+        BuildResultPanels();
         BuildFade();
+        StartViews(hudView);
 
         var holder = new GameObject("InGameManager").AddComponent<InGameManager>();
         holder.deleteData = DeleteData;
         holder.noAdsBlockObj = noAdsBlock;
+    }
+
+    /// <summary>The view stack holds the HUD alone, as its start view; the scene starts it as it is built.</summary>
+    private static void StartViews(MainView hudView)
+    {
+        var views = new GameObject("ViewManager").AddComponent<ViewManager>();
+        views.TheView = [hudView];
+        views.startView = hudView;
+        views.Init();
+    }
+
+    /// <summary>The two result panels over a dimmed screen, both hidden: nothing in the game shows them yet.</summary>
+    private static void BuildResultPanels()
+    {
+        var canvas = GameObject.CreateUI("Result Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = DrawOrder.ResultPanel;
+        var result = canvas.GameObject.AddComponent<GameResult>();
+        result.clearPanel = ResultPanel("Clear Panel", canvas.Transform, "STAGE CLEAR", GameSprites.Gold);
+        result.gameOverPanel = ResultPanel("Game Over Panel", canvas.Transform, "GAME OVER", GameSprites.Coral);
+    }
+
+    private static GameObject ResultPanel(string name, Transform canvas, string title, Color color)
+    {
+        var panel = UiKit.Fill(name, canvas);
+        UiKit.Dim("Dim", panel);
+        var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 40), new Vector2(760, 420), GameSprites.Panel, touchTarget: true);
+        UiKit.Text("Title", card.Transform, UiKit.Center, Vector2.Zero, new Vector2(700, 140), title, 80, color);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
     }
 
     /// <summary>A black cover over everything that fades away as the scene starts, catching touches meanwhile.</summary>
@@ -270,5 +307,19 @@ public static partial class GameScene
         var notice = canvas.GameObject.AddComponent<AirplaneManager>();
         notice.canvas = canvas;
         notice.retryButton = retry;
+    }
+
+    /// <summary>The notice that progress cannot be saved: a card below the money panel that lets every touch through.</summary>
+    private static void BuildSaveNotice()
+    {
+        var canvas = GameObject.CreateUI("Save Notice Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = 150;
+        var card = UiKit.Image("Card", canvas.Transform, UiKit.TopCenter, new Vector2(0, -330), new Vector2(960, 300), GameSprites.Panel);
+        UiKit.Text("Title", card.Transform, UiKit.TopCenter, new Vector2(0, -60), new Vector2(900, 80), SaveNotice.Title, 48, GameSprites.Gold);
+        var reason = UiKit.Text("Reason", card.Transform, UiKit.Center, new Vector2(0, -30), new Vector2(880, 170), "", 30, bold: false);
+        card.GameObject.SetActive(false);
+        var notice = canvas.GameObject.AddComponent<SaveNotice>();
+        notice.panel = card.GameObject;
+        notice.reasonText = reason;
     }
 }

@@ -49,7 +49,7 @@ public sealed class GameCenterHandler : Component
         loaded = true;
         GameServices.Configure(LeaderboardName, leaderBoardAOS);
         var data = ScriptManager.TheData!;
-        data.CheckData("HitScore", 0L);
+        data.CheckData("HitScore", 0L, static n => n >= 0);
         hitDmg += data.GetData<long>("HitScore");
     }
 

@@ -26,8 +26,8 @@ public sealed partial class UiManager
 
     public long OfflineRewardMoney => offlineRewardMoney;
 
-    /// <summary>The reward for <paramref name="minutes"/> whole minutes away at an offline level.</summary>
-    public static long OfflineReward(long minutes, int offlineLevel) => minutes * 5 * offlineLevel;
+    /// <summary>The reward for <paramref name="minutes"/> whole minutes away at an offline level, at most the 64-bit limit.</summary>
+    public static long OfflineReward(long minutes, int offlineLevel) => long.CreateSaturating((Int128)minutes * 5 * offlineLevel);
 
     /// <summary>Works out the reward from the saved time and offers it 11 s later; called once, by the upgrades, after the tutorial.</summary>
     public void LoadOfflineTime()
@@ -79,7 +79,7 @@ public sealed partial class UiManager
     private void GiveOfflineRewardTriple()
     {
         DollarBillEffect();
-        ManagedMoney(3 * offlineRewardMoney);
+        ManagedMoney(long.CreateSaturating((Int128)offlineRewardMoney * 3));
         ScriptManager.TheData?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
     }
 }

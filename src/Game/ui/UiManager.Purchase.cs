@@ -47,7 +47,7 @@ public sealed partial class UiManager
 
     public void AddBuyPrice(long delta)
     {
-        buyMoney += delta;
+        buyMoney = long.CreateSaturating((Int128)buyMoney + delta);
         if (buyText != null) buyText.String = NumberFormat.Short(buyMoney);
         ScriptManager.TheData?.SaveData("Buy", buyMoney);
     }

@@ -55,12 +55,12 @@ public sealed partial class UiManager : Component
         var data = ScriptManager.TheData!;
         if (ScriptManager.TheTutorialMgr?.tutorialEnded ?? true)
         {
-            data.CheckData("Money", 300L);
+            data.CheckData("Money", 300L, static m => m >= 0);
             money = data.GetData<long>("Money");
             if (moneyText != null) moneyText.String = NumberFormat.Short(money);
-            data.CheckData("AnimSpeed", 0.8f);
+            data.CheckData("AnimSpeed", 0.8f, float.IsFinite);
             animSpeed = data.GetData<float>("AnimSpeed");
-            data.CheckData("Buy", 0L);
+            data.CheckData("Buy", 0L, static b => b >= 0);
             buyMoney = data.GetData<long>("Buy");
             if (buyText != null) buyText.String = buyMoney != 0 ? NumberFormat.Short(buyMoney) : "Free";
             LoadBuyLevel();
@@ -83,10 +83,10 @@ public sealed partial class UiManager : Component
         offlineButton?.OnClick.AddListener(OnOfflineButton);
     }
 
-    /// <summary>The one money mutator: positive for income, negative for spending.</summary>
+    /// <summary>The one money mutator: positive for income, negative for spending; the sum stops at the 64-bit limits rather than wrap.</summary>
     public void ManagedMoney(long delta)
     {
-        money += delta;
+        money = long.CreateSaturating((Int128)money + delta);
         if (buyButtonImg != null) buyButtonImg.Color = money < buyMoney ? buyUnaffordableColor : buyAffordableColor;
         if (moneyPanel != null)
         {
@@ -100,6 +100,8 @@ public sealed partial class UiManager : Component
             moneyTween = moneyPanel.Transform.TweenScale(fever ? moneyPulseFeverScale : moneyPulseScale, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         }
         if (moneyText != null) moneyText.String = NumberFormat.Short(money);
+        // What is paid for reaches the save file in the same write as the money paid.
+        if (delta < 0) InGameManager.Instance?.SaveProgress();
     }
 
     /// <summary>Income: the same as <see cref="ManagedMoney"/> with the amount.</summary>

@@ -75,4 +75,43 @@ public class ParticleSystemDrawerTests
         Assert.Equal(2, snapshot.Renderer.Stats.Drawn);
         Assert.Equal(1000, snapshot.Renderer.Stats.Triangles);
     }
+
+    private static Sprite WhiteSprite(string name)
+    {
+        var texture = new Texture(4, 4, name);
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++) texture.SetPixel(x, y, Color.White);
+        return new Sprite(texture, name);
+    }
+
+    [SkippableTheory]
+    [InlineData(false, 2)]
+    [InlineData(true, 5)]
+    public void Additive_systems_of_two_looks_stacked_in_depth_are_drawn_a_look_at_a_time_without_crossing_a_blended_one(bool blendedBetween, int calls)
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        var camera = AddCamera();
+        Sprite[] looks = { WhiteSprite("a"), WhiteSprite("b") };
+        // Six glows one behind the other, their looks alternating: green far, blue near.
+        for (int i = 0; i < 6; i++)
+        {
+            var glow = AddSparks(new Vector3(0, 0, 3 - i), BlendMode.Additive, i < 3 ? new Color(0, 0.3f, 0) : new Color(0, 0, 0.3f), 1f);
+            glow.Sprite = looks[i % 2];
+            glow.Emit(1);
+        }
+        if (blendedBetween) AddSparks(new Vector3(0, 0, 0.5f), BlendMode.Transparent, Color.Red, 1f).Emit(1);
+        host.Step();
+
+        var image = snapshot.Capture();
+
+        Assert.Equal(calls, snapshot.Renderer.Stats.DrawCalls);
+        var centre = camera.WorldToScreenPoint(Vector3.Zero);
+        var middle = Picture.At(image, centre.X, centre.Y);
+        Assert.True(Math.Abs(middle.B - 0.9f) < 0.03f, $"the middle is {middle}");
+        // The red one in the middle covers the far glows and lies under the near ones.
+        if (blendedBetween) Assert.True(middle.R > 0.95f && middle.G < 0.03f, $"the middle is {middle}");
+        else Assert.True(Math.Abs(middle.G - 0.9f) < 0.03f, $"the middle is {middle}");
+    }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vorlin.Desktop.Demo;
+using Vorlin.Desktop.Tests.Demo;
 using Vorlin.Engine;
 
 namespace Vorlin.Desktop.Tests;
@@ -53,6 +53,72 @@ public class SceneRendererTests
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.CountColors() > 100, $"only {image.CountColors()} colours");
         Assert.True(snapshot.Renderer.Stats.Drawn > 20, snapshot.Renderer.Stats.ToString());
+    }
+
+    /// <summary>Three lit figures of four parts (two of them on an arm of their own), merged or not; their picture and draw calls.</summary>
+    private static (FrameImage image, int calls) DrawFigures(bool merged)
+    {
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        AddCamera();
+        var light = new GameObject("Light").AddComponent<Light>();
+        light.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.4f, -0.5f, 1f), Vector3.UnitY);
+        var red = new Material(Color.Red) { Emission = new Color(0.25f, 0.1f, 0) };
+        var teal = new Material(new Color(0.2f, 0.8f, 0.7f));
+        var ball = MeshFactory.Sphere(0.6f, 16, 12);
+        var box = MeshFactory.Box(0.5f);
+        using (host.World.BeginBuild())
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var root = new GameObject("Figure " + i).Transform;
+                root.Position = new Vector3(i * 2.2f - 2.2f, 0, 0);
+                root.LocalScale = new Vector3(0.9f);
+                void Part(Transform parent, Mesh mesh, Material material, Vector3 at, float turn = 0)
+                {
+                    var go = new GameObject("Part");
+                    go.Transform.SetParent(parent, worldPositionStays: false);
+                    go.Transform.LocalPosition = at;
+                    go.Transform.LocalEulerAngles = new Vector3(turn, turn, 0);
+                    var r = go.AddComponent<MeshRenderer>();
+                    r.Mesh = mesh;
+                    r.SharedMaterial = material;
+                }
+                Part(root, ball, red, Vector3.Zero);
+                Part(root, box, teal, new Vector3(0, 0.9f, 0), 30);
+                var arm = new GameObject("Arm").Transform;
+                arm.SetParent(root, worldPositionStays: false);
+                arm.LocalPosition = new Vector3(0.7f, 0.2f, 0);
+                arm.LocalEulerAngles = new Vector3(0, 0, 20);
+                Part(arm, box, red, new Vector3(0, -0.4f, 0));
+                Part(arm, ball, teal, new Vector3(0, -0.8f, 0));
+                if (merged) MeshMerge.Merge(root, arm);
+            }
+        }
+        host.Step();
+        var image = snapshot.Capture();
+        return (image, snapshot.Renderer.Stats.DrawCalls);
+    }
+
+    [SkippableFact]
+    public void Figures_merged_into_a_mesh_for_each_moving_group_draw_the_picture_their_parts_drew_in_fewer_calls()
+    {
+        Display.Require();
+        var (parts, partCalls) = DrawFigures(merged: false);
+        var (merged, mergedCalls) = DrawFigures(merged: true);
+
+        Assert.Equal(4, partCalls);
+        Assert.Equal(2, mergedCalls);
+        int lit = 0, differ = 0;
+        for (int y = 0; y < parts.Height; y++)
+            for (int x = 0; x < parts.Width; x++)
+            {
+                var a = parts.GetPixel(x, y);
+                if (a != Color.Black) lit++;
+                if (!Picture.Near(a, merged.GetPixel(x, y), 0.02f)) differ++;
+            }
+        Assert.True(lit > 20_000, $"only {lit} pixels show the figures");
+        Assert.True(differ < lit / 200, $"{differ} of {lit} pixels differ");
     }
 
     [SkippableFact]

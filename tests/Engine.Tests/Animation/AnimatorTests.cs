@@ -207,6 +207,38 @@ public class AnimatorTests
         AssertNear(new Vector3(0, 0, 90), arm.LocalEulerAngles);
     }
 
+    [Fact]
+    public void Alpha_and_colour_curves_drive_the_canvas_group_and_the_graphic_at_their_paths()
+    {
+        using var host = new HeadlessHost();
+        var root = GameObject.CreateUI("Splash");
+        var group = root.AddComponent<CanvasGroup>();
+        var logo = GameObject.CreateUI("Logo", root.Transform).AddComponent<Image>();
+        var fade = new AnimationClip("Fade", 1f)
+            .AnimateAlpha("", (0.5f, 1f), (1f, 0f))
+            .AnimateColor("Logo", (0f, Color.Clear), (0.5f, new Color(1, 0.5f, 0, 1)));
+        var c = new AnimatorController();
+        c.AddState("Fade", fade);
+        root.AddComponent<Animator>().Controller = c;
+
+        host.Step(15); // 0.25 s: the logo half in, the group before its first key
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.Equal(new Color(0.5f, 0.25f, 0, 0.5f).ToVector4(), logo.Color.ToVector4(), new Vector4Near(1e-3f));
+
+        host.Step(30); // 0.75 s: the group half out, the logo held at its last key
+        Assert.Equal(0.5f, group.Alpha, 3);
+        Assert.Equal(new Color(1, 0.5f, 0, 1), logo.Color);
+
+        host.Advance(1);
+        Assert.Equal(0f, group.Alpha);
+    }
+
+    private sealed class Vector4Near(float tolerance) : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) < tolerance;
+        public int GetHashCode(Vector4 v) => 0;
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -113,5 +113,30 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(expected, Resources.LoadAll<Named>(path).Select(n => n.Name));
     }
 
+    [Fact]
+    public async Task Unloading_unused_assets_reclaims_those_nothing_holds_and_keeps_the_ones_in_use()
+    {
+        int made = 0;
+        Resources.RegisterAsset("Kept", () => new Named("Kept"));
+        Resources.RegisterAsset("Dropped", () => new Named("Dropped " + ++made));
+        var kept = Resources.Load<Named>("Kept")!;
+        var dropped = LoadWeakly("Dropped");
+
+        var unloading = Resources.UnloadUnusedAssets();
+        Assert.False(unloading.IsCompleted);
+        host.Step();
+
+        Assert.True(unloading.IsCompletedSuccessfully);
+        Assert.Equal(1, await unloading);
+        Assert.False(dropped.TryGetTarget(out _));
+        Assert.Same(kept, Resources.Load<Named>("Kept"));
+        Assert.Equal("Dropped 2", Resources.Load<Named>("Dropped")!.Name);
+        Assert.Same(Resources.Load<Named>("Dropped"), Resources.Load<Named>("Dropped"));
+        GC.KeepAlive(kept);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Named> LoadWeakly(string path) => new(Resources.Load<Named>(path)!);
+
     private sealed record Named(string Name);
 }

@@ -1,5 +1,7 @@
 namespace Vorlin.Engine.Tests.Storage;
 
+using Storage = Vorlin.Engine.Storage;
+
 public class SaveFileTests
 {
     private static readonly float[] Floats =
@@ -21,6 +23,7 @@ public class SaveFileTests
         for (int i = 0; i < Floats.Length; i++) file.Save($"Float{i}", Floats[i]);
 
         Check(SaveFile.Open("SaveFile.es3"));
+        Storage.Flush();
         SaveFile.Reset();
         Check(SaveFile.Open(Path.Combine(Application.PersistentDataPath, "SaveFile.es3")));
 
@@ -50,6 +53,7 @@ public class SaveFileTests
         file.Save("Money", 450L);
         file.Save("Buy", 0L);
         file.DeleteKey("Buy");
+        Storage.Flush();
         SaveFile.Reset();
 
         var reopened = SaveFile.Open("SaveFile.es3");
@@ -93,24 +97,47 @@ public class SaveFileTests
     }
 
     [Fact]
-    public void AFailureInTheMiddleOfAWriteLeavesTheOldFileWhole()
+    public void AFailureInTheMiddleOfAWriteLeavesTheOldFileWholeAndIsTriedAgainAtTheNextSave()
     {
         using var host = new HeadlessHost();
+        var log = new CapturingLogHandler();
+        Log.Handler = log;
+        var failures = new List<string>();
+        Storage.WriteFailed += failures.Add;
         var file = SaveFile.Open("SaveFile.es3");
         file.Save("Money", 300L);
+        Storage.Flush();
         var before = File.ReadAllBytes(file.FilePath);
 
         StorageFile.FailWriteAfterBytes = 12;
-        try { Assert.Throws<IOException>(() => file.Save("Money", 999_999L)); }
+        try
+        {
+            file.Save("Money", 999_999L);
+            Storage.Flush();
+            file.Save("Buy", 50L);
+            host.Step();
+            Storage.Flush();
+        }
         finally { StorageFile.FailWriteAfterBytes = null; }
 
+        // The game goes on with what it holds; the disk keeps the last whole file; the failure is told once.
         Assert.Equal(before, File.ReadAllBytes(file.FilePath));
-        Assert.Equal(300L, file.Load<long>("Money"));
+        Assert.Equal(999_999L, file.Load<long>("Money"));
+        Assert.Contains("Simulated failure", Assert.Single(failures));
+        Assert.NotNull(Storage.WriteError);
+        Assert.Single(log.Lines, l => l.Type == LogType.Error);
+
+        // Nothing new to save: the failed values go with the next flush.
+        Storage.Flush();
+        Assert.Null(Storage.WriteError);
+        SaveFile.Reset();
+        Assert.Equal(999_999L, SaveFile.Open("SaveFile.es3").Load<long>("Money"));
+        Assert.Equal(50L, SaveFile.Open("SaveFile.es3").Load<long>("Buy"));
 
         // A temporary file left by a write that never finished is ignored and cleared on the next load.
         File.WriteAllText(file.FilePath + ".tmp", "{\"Money\": {\"ty");
         SaveFile.Reset();
-        Assert.Equal(300L, SaveFile.Open("SaveFile.es3").Load<long>("Money"));
+        Assert.Equal(999_999L, SaveFile.Open("SaveFile.es3").Load<long>("Money"));
         Assert.False(File.Exists(file.FilePath + ".tmp"));
     }
 
@@ -145,6 +172,7 @@ public class SaveFileTests
         Assert.Contains(aside, line.Message);
 
         file.Save("Money", 300L);
+        Storage.Flush();
         SaveFile.Reset();
         Assert.Equal(300L, SaveFile.Open("SaveFile.es3").Load<long>("Money"));
         Assert.Equal(damaged, File.ReadAllText(aside));

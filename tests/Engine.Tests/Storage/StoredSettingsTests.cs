@@ -1,5 +1,7 @@
 namespace Vorlin.Engine.Tests.Storage;
 
+using Storage = Vorlin.Engine.Storage;
+
 public class StoredSettingsTests
 {
     [Fact]
@@ -13,6 +15,7 @@ public class StoredSettingsTests
         StoredSettings.SetInt("NoAds", 1);
         StoredSettings.SetInt("BuyAuto", int.MinValue);
         StoredSettings.SetInt("BuyAuto", int.MaxValue);
+        Storage.Flush();
         StoredSettings.Reset();
 
         Assert.True(StoredSettings.HasKey("NoAds"));
@@ -30,11 +33,13 @@ public class StoredSettingsTests
 
         StoredSettings.DeleteKey("NoAds");
         StoredSettings.DeleteKey("Missing");
+        Storage.Flush();
         StoredSettings.Reset();
         Assert.False(StoredSettings.HasKey("NoAds"));
         Assert.Equal(1, StoredSettings.GetInt("BuyAuto"));
 
         StoredSettings.DeleteAll();
+        Storage.Flush();
         StoredSettings.Reset();
         Assert.False(StoredSettings.HasKey("BuyAuto"));
         Assert.Equal(0, StoredSettings.GetInt("BuyFever"));
@@ -59,16 +64,23 @@ public class StoredSettingsTests
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheOldValueOnDiskAndInMemory()
+    public void AFailedWriteKeepsTheOldValueOnDiskAndTheNewOneInMemory()
     {
         using var host = new HeadlessHost();
         StoredSettings.SetInt("NoAds", 0);
+        Storage.Flush();
 
         StorageFile.FailWriteAfterBytes = 5;
-        try { Assert.Throws<IOException>(() => StoredSettings.SetInt("NoAds", 1)); }
+        try
+        {
+            StoredSettings.SetInt("NoAds", 1);
+            Storage.Flush();
+        }
         finally { StorageFile.FailWriteAfterBytes = null; }
 
-        Assert.Equal(0, StoredSettings.GetInt("NoAds"));
+        Assert.Equal(1, StoredSettings.GetInt("NoAds"));
+        Assert.NotNull(Storage.WriteError);
+        Storage.WaitIdle();
         StoredSettings.Reset();
         Assert.Equal(0, StoredSettings.GetInt("NoAds"));
         Assert.True(StoredSettings.HasKey("NoAds"));
@@ -96,6 +108,7 @@ public class StoredSettingsTests
         Assert.Contains(aside, line.Message);
 
         StoredSettings.SetInt("NoAds", 1);
+        Storage.Flush();
         StoredSettings.Reset();
         Assert.Equal(1, StoredSettings.GetInt("NoAds"));
         Assert.Single(log.Lines);

@@ -65,6 +65,7 @@ public class GridManagerTests : IDisposable
             Assert.Equal(1, game.Stored<int>("IsFull12"));
             Assert.Equal(0, game.Stored<int>("IsFull02"));
             Assert.Equal(2, game.Stored<int>("Vorlin2"));
+            game.Host.Step();
         }
         using (var game = Start())
         {

@@ -25,6 +25,7 @@ public class DataTests
                 var data = new GameObject("data").AddComponent<Data>();
                 data.SaveData("ShootDelayTime", 1.75f);
                 data.SaveData("Tutorial", 1);
+                host.Step();
             }
             using (var host = new HeadlessHost(dataPath: folder))
             {
@@ -38,5 +39,28 @@ public class DataTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_value_of_another_type_or_out_of_its_range_counts_as_missing_with_one_line()
+    {
+        using var host = new HeadlessHost();
+        var log = new ListLog();
+        Log.Handler = log;
+        var file = SaveFile.Open(Data.DefaultFileName);
+        file.Save("Money", "lots");
+        file.Save("Buy", -5L);
+        file.Save("MaxHP", 40);
+        var data = new GameObject("data").AddComponent<Data>();
+
+        Assert.False(data.CheckData("Money", 300L));
+        Assert.Equal(300L, data.GetData<long>("Money"));
+        Assert.False(data.CheckData("Buy", 0L, static b => b >= 0));
+        Assert.Equal(0L, data.GetData<long>("Buy"));
+        Assert.True(data.CheckData("MaxHP", 35, static hp => hp >= 1));
+        Assert.Equal(40, data.GetData<int>("MaxHP"));
+        Assert.Collection(log.Lines,
+            l => Assert.Contains("\"Money\" holds a String, not a Int64", l.message),
+            l => Assert.Contains("\"Buy\" holds -5, out of its range", l.message));
     }
 }

@@ -77,6 +77,7 @@ public class RvBunkerAreaTests
                 Assert.True(Offers.area[0]!.IsOpen);
                 Assert.Equal(1, game.Stored<int>("RV_Bunker0"));
                 Assert.Contains("RV_Area", Analytics.Recorder.ReadLines().Last());
+                game.Host.Step();
             }
 
             using (var game = new GameFixture(folder))

@@ -17,13 +17,13 @@ public class TutorialManagerTests
 
     private static readonly float[] Out = { -132, -132, -132, 130, 130, 185 };
 
-    /// <summary>Merges the first unit onto the second, both of level 1.</summary>
+    /// <summary>Merges the first unit onto the second, both of level 1 and neither hidden behind a bigger unit.</summary>
     private static void Merge(GameFixture game)
     {
         var units = game.Units.vorlinList;
-        var pair = units.Where(u => u.vorlinType == VorlinLevel.Level1).Take(2).ToArray();
+        var pair = units.Where(u => u.vorlinType == VorlinLevel.Level1).Select(GameFixture.SightOf).OfType<Vector2>().Take(2).ToArray();
         int count = units.Count;
-        game.DragTo(pair[0], GameFixture.ScreenOf(pair[1]));
+        game.DragTo(pair[0], pair[1]);
         Assert.True(game.Host.AdvanceUntil(() => game.Units.VorlinCount() == count - 1, 1), "no merge");
     }
 

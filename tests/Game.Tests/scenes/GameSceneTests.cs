@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tarvolt;
 using Vorlin.Engine;
+using Vorlin.Platform;
 
 namespace Vorlin.Game.Tests.scenes;
 
@@ -32,6 +34,12 @@ public class GameSceneTests
     }
 
     private static Vector2 CentreOf(Graphic g) => g.ScreenRect.Center;
+
+    private static bool Under(Transform? t, Transform root)
+    {
+        for (; t != null; t = t.Parent) if (t == root) return true;
+        return false;
+    }
 
     [Fact]
     public void Start_up_leaves_the_game_ready_with_pools_filled_and_the_hub_under_the_holder()
@@ -160,5 +168,48 @@ public class GameSceneTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_cross_promotion_button_keeps_clear_of_the_hud_drops_this_game_and_opens_the_simulated_store_page()
+    {
+        using var host = new HeadlessHost();
+        var log = new ListLog();
+        Log.Handler = log;
+        BuildPastTutorial(host);
+        var cp = host.World.FindObjectOfType<CPButton>()!;
+        var player = cp._vp!;
+        Assert.True(log.Has("[QUILLAN] Removing Vorlin because it is targeting this game"));
+        Assert.DoesNotContain(cp._videoList!.list, e => e.bundleID == Application.Identifier);
+        Assert.True(player.IsPlaying);
+
+        // Clear of the banner strip along the bottom and of every other touch target of the HUD once the side buttons are in.
+        var area = UiLayout.ScreenRect((RectTransform)cp.Transform);
+        Assert.True(area.Y >= SimulatedAds.BannerHeight / 1920f * Screen.Height, "the button reaches into the banner");
+        var others = host.World.FindObjectsOfType<Graphic>()
+            .Where(g => g.RaycastTarget && g.Canvas == ((Graphic)cp.GetComponent<Image>()!).Canvas && !Under(g.Transform, cp.Transform) && g.GameObject.ActiveInHierarchy)
+            .ToList();
+        Assert.Contains(others, g => g.GameObject.Name == "Buy Button");
+        foreach (var g in others)
+        {
+            var r = g.ScreenRect;
+            bool overlaps = r.X < area.X + area.Width && area.X < r.X + r.Width && r.Y < area.Y + area.Height && area.Y < r.Y + r.Height;
+            Assert.False(overlaps, $"the button overlaps {g.GameObject.Name}");
+        }
+
+        Application.UrlOpener = SimulatedStorePage.Open;
+        var shown = cp._videoList[cp.MediaIndex];
+        Assert.Same(shown.videoClip, player.Clip);
+        Click(host, area.Center);
+        var page = SimulatedStorePage.Current!;
+        Assert.Equal(new Uri(shown.androidUrl), page.Link);
+        Assert.Equal(0, Time.TimeScale);
+        Assert.False(player.IsPlaying);
+        Assert.Contains(SimulatedStorePage.Recorder.ReadLines(), l => l.Contains("\"call\":\"Open\"", StringComparison.Ordinal) && l.Contains("\"contacted\":false", StringComparison.Ordinal));
+
+        Click(host, CentreOf(page.GameObject.GetComponentInChildren<Button>()!.GetComponent<Image>()!));
+        Assert.Null(SimulatedStorePage.Current);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.True(player.IsPlaying);
     }
 }

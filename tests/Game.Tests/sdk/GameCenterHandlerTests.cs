@@ -25,6 +25,7 @@ public class GameCenterHandlerTests
                 handler.AllHit(30);
                 handler.SubmitDataToLeaderboard(handler.hitDmg);
                 Assert.Equal(42L, LocalLeaderboard.BestOf(handler.leaderBoardAOS));
+                host.Step();
             }
             using (var host = new HeadlessHost(dataPath: folder))
             {

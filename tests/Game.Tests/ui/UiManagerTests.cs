@@ -33,6 +33,27 @@ public class UiManagerTests
         Assert.Equal(affordable ? hud.buyAffordableColor : hud.buyUnaffordableColor, hud.buyButtonImg!.Color);
     }
 
+    [Theory]
+    [InlineData(long.MaxValue - 5, 100, long.MaxValue)]
+    [InlineData(long.MaxValue, long.MaxValue, long.MaxValue)]
+    [InlineData(long.MaxValue, -1, long.MaxValue - 1)]
+    [InlineData(1_000, -400, 600)]
+    public void Money_stops_at_the_64_bit_limit_and_never_wraps(long start, long delta, long expected)
+    {
+        using var host = new HeadlessHost();
+        var hud = MakeHud();
+        hud.money = start;
+        hud.ManagedMoney(delta);
+        Assert.Equal(expected, hud.money);
+    }
+
+    [Theory]
+    [InlineData(120, 2, 1_200)]
+    [InlineData(long.MaxValue / 5, 3, long.MaxValue)]
+    [InlineData(long.MaxValue, int.MaxValue, long.MaxValue)]
+    public void The_offline_reward_stops_at_the_64_bit_limit(long minutes, int level, long reward) =>
+        Assert.Equal(reward, UiManager.OfflineReward(minutes, level));
+
     [Fact]
     public void A_second_change_within_a_pulse_snaps_the_panel_back_and_pulses_again_never_past_the_target()
     {

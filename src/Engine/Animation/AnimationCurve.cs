@@ -3,16 +3,17 @@ using System.Numerics;
 namespace Vorlin.Engine;
 
 /// <summary>
-/// Keys of one local transform value of one transform, addressed by a path of child names from the
-/// animator's object ("Body/ArmL"; "" for the object itself). Values between keys are interpolated
+/// Keys of one animated value of one object, addressed by a path of child names from the animator's object
+/// ("Body/ArmL"; "" for the object itself): a local transform value, the alpha of the object's
+/// <see cref="CanvasGroup"/> or the colour of its <see cref="Graphic"/>. Values between keys are interpolated
 /// linearly; before the first key and after the last the end values hold.
 /// </summary>
-public sealed class TransformCurve
+public sealed class AnimationCurve
 {
     private readonly float[] times;
     private readonly Vector4[] values;
 
-    private TransformCurve(string path, CurveProperty property, float[] times, Vector4[] values)
+    private AnimationCurve(string path, CurveProperty property, float[] times, Vector4[] values)
     {
         Path = path ?? throw new ArgumentNullException(nameof(path));
         Property = property;
@@ -26,20 +27,32 @@ public sealed class TransformCurve
     public float StartTime => times[0];
     public float EndTime => times[^1];
 
-    internal static TransformCurve FromVectors(string path, CurveProperty property, (float time, Vector3 value)[] keys)
+    internal static AnimationCurve FromVectors(string path, CurveProperty property, (float time, Vector3 value)[] keys)
     {
         var (t, v) = Split(keys, static k => (k.time, new Vector4(k.value, 0)));
-        return new TransformCurve(path, property, t, v);
+        return new AnimationCurve(path, property, t, v);
     }
 
-    internal static TransformCurve FromRotations(string path, (float time, Quaternion value)[] keys)
+    internal static AnimationCurve FromFloats(string path, CurveProperty property, (float time, float value)[] keys)
+    {
+        var (t, v) = Split(keys, static k => (k.time, new Vector4(k.value, 0, 0, 0)));
+        return new AnimationCurve(path, property, t, v);
+    }
+
+    internal static AnimationCurve FromColors(string path, (float time, Color value)[] keys)
+    {
+        var (t, v) = Split(keys, static k => (k.time, k.value.ToVector4()));
+        return new AnimationCurve(path, CurveProperty.GraphicColor, t, v);
+    }
+
+    internal static AnimationCurve FromRotations(string path, (float time, Quaternion value)[] keys)
     {
         var (t, v) = Split(keys, static k =>
         {
             var q = Quaternion.Normalize(k.value);
             return (k.time, new Vector4(q.X, q.Y, q.Z, q.W));
         });
-        return new TransformCurve(path, CurveProperty.LocalRotation, t, v);
+        return new AnimationCurve(path, CurveProperty.LocalRotation, t, v);
     }
 
     private static (float[] times, Vector4[] values) Split<T>(T[] keys, Func<T, (float, Vector4)> unpack)
@@ -60,10 +73,31 @@ public sealed class TransformCurve
     /// <summary>The value at <paramref name="time"/> of a position, Euler or scale curve.</summary>
     public Vector3 SampleVector3(float time)
     {
-        if (Property == CurveProperty.LocalRotation) throw new InvalidOperationException("A rotation curve is sampled with SampleRotation.");
-        var (a, b, f) = Segment(time);
-        var v = Vector4.Lerp(values[a], values[b], f);
+        if (Property is not (CurveProperty.LocalPosition or CurveProperty.LocalEulerAngles or CurveProperty.LocalScale))
+            throw new InvalidOperationException($"A {Property} curve holds no vector.");
+        var v = Sample(time);
         return new Vector3(v.X, v.Y, v.Z);
+    }
+
+    /// <summary>The value at <paramref name="time"/> of an alpha curve.</summary>
+    public float SampleFloat(float time)
+    {
+        if (Property != CurveProperty.CanvasGroupAlpha) throw new InvalidOperationException($"A {Property} curve holds no single value.");
+        return Sample(time).X;
+    }
+
+    /// <summary>The colour at <paramref name="time"/> of a colour curve.</summary>
+    public Color SampleColor(float time)
+    {
+        if (Property != CurveProperty.GraphicColor) throw new InvalidOperationException($"A {Property} curve holds no colour.");
+        var v = Sample(time);
+        return new Color(v.X, v.Y, v.Z, v.W);
+    }
+
+    private Vector4 Sample(float time)
+    {
+        var (a, b, f) = Segment(time);
+        return Vector4.Lerp(values[a], values[b], f);
     }
 
     /// <summary>The rotation at <paramref name="time"/> of a rotation or Euler curve.</summary>
@@ -77,12 +111,19 @@ public sealed class TransformCurve
         return Quaternion.Slerp(qa, qb, f);
     }
 
+    /// <summary>Sets the value on <paramref name="target"/>; an alpha or colour curve on an object without that component does nothing.</summary>
     internal void Apply(Transform target, float time)
     {
         switch (Property)
         {
             case CurveProperty.LocalPosition: target.LocalPosition = SampleVector3(time); break;
             case CurveProperty.LocalScale: target.LocalScale = SampleVector3(time); break;
+            case CurveProperty.CanvasGroupAlpha:
+                if (target.GameObject.GetComponent<CanvasGroup>() is { } group) group.Alpha = SampleFloat(time);
+                break;
+            case CurveProperty.GraphicColor:
+                if (target.GameObject.GetComponent<Graphic>() is { } graphic) graphic.Color = SampleColor(time);
+                break;
             default: target.LocalRotation = SampleRotation(time); break;
         }
     }

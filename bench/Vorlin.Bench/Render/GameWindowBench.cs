@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vorlin.Bench.Game;
+using Vorlin.Desktop;
+using Vorlin.Engine;
+using Rl = Raylib_cs;
+
+namespace Vorlin.Bench.Render;
+
+/// <summary>
+/// Frame time of the real game in a 540 x 960 window, uncapped, for the boards <see cref="GameBoard.Fresh"/>,
+/// <see cref="GameBoard.Full"/> and <see cref="GameBoard.FullBalls"/>: one engine
+/// frame, the scene renderer's draw and the buffer swap, as the desktop host does them. Prints the median and
+/// the 90th percentile of the whole frame and the CPU time a frame took over all threads (a software GL's own
+/// included: steadier than the clock on a busy machine), then where the frame went. Needs a display (Xvfb will do).
+/// Usage: window [--frames N] [--warmup N] [--msaa on|off] [--only fresh|full|balls] [--screenshots DIR]
+/// </summary>
+public static class GameWindowBench
+{
+    private const int Width = DesktopHost.DefaultWidth, Height = DesktopHost.DefaultHeight;
+    private const string Usage = "Usage: window [--frames N] [--warmup N] [--msaa on|off] [--only fresh|full|balls] [--screenshots DIR]";
+
+    public static int Run(string[] args)
+    {
+        int frames = 300, warmup = 30;
+        bool msaa = DesktopHost.UsesMsaa;
+        string? screenshots = null;
+        var boards = new List<GameBoard> { GameBoard.Fresh, GameBoard.Full, GameBoard.FullBalls };
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--msaa" when i + 1 < args.Length && args[i + 1] is "on" or "off": msaa = args[++i] == "on"; break;
+                case "--only" when i + 1 < args.Length && Parse(args[i + 1]) is GameBoard one: boards = new() { one }; i++; break;
+                case "--screenshots" when i + 1 < args.Length: screenshots = Path.GetFullPath(args[++i]); break;
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        if (!DisplayCheck.CanOpenWindow(out var reason))
+        {
+            Console.Error.WriteLine(reason);
+            return 1;
+        }
+
+        Console.WriteLine($"Game window benchmark: {Width} x {Height}, {frames} frames after {warmup} of warm-up, MSAA {(msaa ? "4x" : "off")}, uncapped, vsync off.");
+        foreach (var board in boards)
+        {
+            string? shot = screenshots == null ? null : Path.Combine(screenshots, board.ToString().ToLowerInvariant() + ".png");
+            Measure(board, frames, warmup, msaa, shot);
+        }
+        return 0;
+    }
+
+    private static TimeSpan CpuTime(Process process)
+    {
+        process.Refresh();
+        return process.TotalProcessorTime;
+    }
+
+    private static GameBoard? Parse(string name) => name switch
+    {
+        "fresh" => GameBoard.Fresh,
+        "full" => GameBoard.Full,
+        "balls" => GameBoard.FullBalls,
+        _ => null,
+    };
+
+    private static void Measure(GameBoard board, int frames, int warmup, bool msaa, string? screenshot)
+    {
+        using var run = GameRun.Start(board);
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        Rl.Raylib.SetConfigFlags(msaa ? Rl.ConfigFlags.Msaa4xHint : 0);
+        Rl.Raylib.InitWindow(Width, Height, "Vorlin window benchmark");
+        Rl.Raylib.SetTargetFPS(0);
+        var renderer = SceneRenderer.CreateDefault();
+        Screen.Width = Width;
+        Screen.Height = Height;
+        var times = new List<double>(frames);
+        double stepMs = 0, drawMs = 0, swapMs = 0, firstMs = 0;
+        int renderers = 0, calls = 0;
+        var process = Process.GetCurrentProcess();
+        var cpuStart = CpuTime(process);
+        for (int f = 0; f < warmup + frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            run.Frame();
+            long stepped = Stopwatch.GetTimestamp();
+            Rl.Raylib.BeginDrawing();
+            renderer.Render(Width, Height);
+            long drawn = Stopwatch.GetTimestamp();
+            if (screenshot != null && f == warmup + frames - 1)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
+                FrameImage.FromScreen().SavePng(screenshot);
+            }
+            Rl.Raylib.EndDrawing();
+            long end = Stopwatch.GetTimestamp();
+            if (f == 0) firstMs = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+            if (f == warmup - 1) cpuStart = CpuTime(process);
+            if (f < warmup) continue;
+            times.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds);
+            stepMs += Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
+            drawMs += Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds;
+            swapMs += Stopwatch.GetElapsedTime(drawn, end).TotalMilliseconds;
+            renderers += renderer.Stats.Renderers;
+            calls += renderer.Stats.DrawCalls;
+        }
+        double cpuMs = (CpuTime(process) - cpuStart).TotalMilliseconds / frames;
+        renderer.Dispose();
+        Rl.Raylib.CloseWindow();
+        Console.WriteLine($"{board,-15} median {RenderBench.Median(times):F2} ms (p90 {RenderBench.Percentile(times, 0.9):F2}); first frame {firstMs:F0} ms; " +
+            $"CPU {cpuMs:F1} ms a frame");
+        Console.WriteLine($"{"",-15} engine step {stepMs / frames:F2} ms, draw calls {drawMs / frames:F2} ms, swap {swapMs / frames:F2} ms a frame; " +
+            $"{renderers / frames} renderers, {calls / frames} draw calls a frame");
+    }
+}

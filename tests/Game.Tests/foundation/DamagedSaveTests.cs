@@ -1,0 +1,100 @@
+using Vorlin.Engine;
+
+namespace Vorlin.Game.Tests.foundation;
+
+/// <summary>A start over a save that holds values of the wrong type or out of their range, or that cannot be written.</summary>
+public class DamagedSaveTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vorlin-damaged-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private static void SaveAny(string key, object value)
+    {
+        var file = SaveFile.Open(Data.DefaultFileName);
+        switch (value)
+        {
+            case string s: file.Save(key, s); break;
+            case int i: file.Save(key, i); break;
+            case long l: file.Save(key, l); break;
+            case float f: file.Save(key, f); break;
+            case bool b: file.Save(key, b); break;
+        }
+        Storage.Flush();
+    }
+
+    [Theory]
+    [InlineData("Money", "12345")]
+    [InlineData("Money", 12345)]
+    [InlineData("Money", -1L)]
+    [InlineData("Tutorial", "1")]
+    [InlineData("Effect", 1)]
+    [InlineData("CurPlanetNum", -1)]
+    [InlineData("CurPlanetNum", 999)]
+    [InlineData("MaxHP", 0)]
+    [InlineData("ShootDelayTime", float.NaN)]
+    [InlineData("UpgradePower", "x")]
+    [InlineData("FeverSec", -3f)]
+    public void A_bad_value_reads_as_its_default_the_start_completes_and_the_board_is_kept(string key, object bad)
+    {
+        using (var earlier = new GameFixture(folder))
+        {
+            earlier.Saved("Tutorial", 1);
+            earlier.Saved("IsFull03", 1);
+            earlier.Saved("Vorlin3", 5);
+            SaveAny(key, bad);
+        }
+        using var game = new GameFixture(folder);
+        game.Start();
+        game.Host.Advance(0.2);
+        var unit = Assert.Single(game.Units.vorlinList);
+        Assert.Equal(VorlinLevel.Level32, unit.vorlinType);
+        // The money read as its first value; the unit's shots since the start add to it.
+        if (key == "Money") Assert.InRange(game.Hud.money, 300L, 1_000L);
+
+        // Quit-saved over, yet the file as this run found it is kept beside it.
+        Application.NotifyQuit();
+        Assert.Equal(1, game.Stored<int>("IsFull03"));
+        var found = File.ReadAllText(Path.Combine(Application.PersistentDataPath, Data.DefaultFileName + ".run-start"));
+        Assert.Contains($"\"{key}\"", found);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_keeps_the_game_playing_and_tells_the_player_once()
+    {
+        using var game = new GameFixture();
+        game.Saved("Tutorial", 1);
+        game.Saved("Money", 10_000L);
+        game.Saved("IsFull03", 1);
+        game.Saved("Vorlin3", 5);
+        // Where the save's temporary file must go stands a folder: every write fails, as on a full or read-only disk.
+        var blocked = Path.Combine(Application.PersistentDataPath, Data.DefaultFileName + ".tmp");
+        Directory.CreateDirectory(blocked);
+
+        game.Start();
+        game.Host.Advance(0.2);
+        Assert.Single(game.Units.vorlinList);
+        Assert.InRange(game.Hud.money, 10_000L, 11_000L);
+        var notice = World.Current!.FindObjectOfType<SaveNotice>()!;
+        Assert.True(notice.Showing);
+        Assert.Contains(Data.DefaultFileName, notice.reasonText!.String);
+
+        game.Host.Advance(SaveNotice.ShowSeconds + 0.5);
+        Assert.False(notice.Showing);
+        game.Buy();
+        game.Host.Advance(InGameManager.AutoSaveSeconds);
+        Assert.False(notice.Showing);
+        Assert.Equal(2, game.Units.VorlinCount());
+
+        // The next save after the folder is writable again writes everything held.
+        Directory.Delete(blocked);
+        game.Host.Advance(InGameManager.AutoSaveSeconds);
+        Storage.Flush();
+        Assert.Null(Storage.WriteError);
+        using var onDisk = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Application.PersistentDataPath, Data.DefaultFileName)));
+        Assert.Equal(game.Hud.buyMoney, onDisk.RootElement.GetProperty("Buy").GetProperty("value").GetInt64());
+    }
+}
