@@ -30,6 +30,7 @@ public sealed class DesktopHost : EngineHost
     private readonly CloseSignals closeSignals = new();
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
+    private readonly MousePointer pointer = new();
     private RaylibAudioBackend? audio;
 
     public DesktopHost(DesktopOptions options)
@@ -39,7 +40,7 @@ public sealed class DesktopHost : EngineHost
         Application.TargetFrameRate = DefaultFrameRate;
         if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;
         Application.UrlOpener = OpenUrl;
-        Input.Source = new MousePointer();
+        Input.Source = pointer;
         UseRealtimeSource(() => clock.Elapsed.TotalSeconds);
         Renderer = SceneRenderer.CreateDefault();
     }
@@ -211,6 +212,7 @@ public sealed class DesktopHost : EngineHost
     public override void Dispose()
     {
         closeSignals.Dispose();
+        pointer.Dispose();
         base.Dispose();
     }
 }
