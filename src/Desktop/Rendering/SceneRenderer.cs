@@ -11,7 +11,8 @@ namespace Vorlin.Desktop;
 /// <item>blended renderers (transparent and additive), farthest first, depth tested but not written; within each
 /// stretch of neighbouring additive renderers, whose sum does not depend on their order, those of one batch are
 /// drawn together;</item>
-/// <item>overlay passes (the UI), in screen pixels, in the order added.</item>
+/// <item>overlay passes (the UI), in screen pixels, in the order added; renderers drawn over a canvas
+/// (<see cref="Renderer.DrawnOverCanvas"/>) come in between the canvases, in the camera's view without the scene's depth.</item>
 /// </list>
 /// Each kind of renderer is drawn by its <see cref="IRendererDrawer"/>; renderers with no drawer are skipped
 /// (reported once). Main thread only; needs a GL context from the first <see cref="Render"/> on.
@@ -27,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
         public float Distance;
         public float BatchDistance;
         public int Order;
+        public int OverCanvas;
         public int Sequence;
         public bool Additive;
     }
@@ -39,6 +41,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly HashSet<(Type, Type)> reportedFailures = new();
     private readonly List<Item> opaque = new();
     private readonly List<Item> blended = new();
+    private readonly List<Item> overCanvas = new();
+    private readonly List<Item> overCanvasRun = new();
+    private int overCanvasNext;
     private readonly Dictionary<object, int> batchIds = new(ReferenceEqualityComparer.Instance);
     private readonly List<float> batchNearest = new();
     private Renderer[] run = new Renderer[64];
@@ -104,7 +109,18 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        foreach (var pass in Overlays) pass.Draw(Context);
+        overCanvasNext = 0;
+        Context.BeforeCanvas = DrawOverCanvasesBelow;
+        try
+        {
+            foreach (var pass in Overlays) pass.Draw(Context);
+            DrawOverCanvasesBelow(int.MaxValue);
+        }
+        finally
+        {
+            Context.BeforeCanvas = null;
+            overCanvas.Clear();
+        }
 
         foreach (var drawer in drawers.Values) drawer.EndFrame();
         Context.EndFrame();
@@ -114,6 +130,7 @@ public sealed class SceneRenderer : IDisposable
     {
         opaque.Clear();
         blended.Clear();
+        overCanvas.Clear();
         var eye = Context.CameraPosition;
         int sequence = 0;
         foreach (var r in world.FindObjectsOfType<Renderer>())
@@ -136,10 +153,49 @@ public sealed class SceneRenderer : IDisposable
                 Batch = traits.Batch,
                 Distance = (bounds.Center - eye).LengthSquared(),
                 Order = r.SortingOrder,
+                OverCanvas = r.DrawnOverCanvas ?? 0,
                 Sequence = sequence++,
                 Additive = traits.Additive,
             };
-            (traits.Blended ? blended : opaque).Add(item);
+            (r.DrawnOverCanvas.HasValue ? overCanvas : traits.Blended ? blended : opaque).Add(item);
+        }
+        // Over the canvases: by the canvas they go over, then as blended renderers go, farthest first.
+        overCanvas.Sort(static (a, b) =>
+        {
+            int c = a.OverCanvas.CompareTo(b.OverCanvas);
+            if (c != 0) return c;
+            c = b.Distance.CompareTo(a.Distance);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+    }
+
+    /// <summary>
+    /// Called by the UI before it draws a canvas of sorting order <paramref name="canvasOrder"/>: draws the renderers
+    /// that go over the canvases below it and have not been drawn yet, in the camera's view, without depth.
+    /// </summary>
+    private void DrawOverCanvasesBelow(int canvasOrder)
+    {
+        overCanvasRun.Clear();
+        while (overCanvasNext < overCanvas.Count && overCanvas[overCanvasNext].OverCanvas < canvasOrder)
+            overCanvasRun.Add(overCanvas[overCanvasNext++]);
+        if (overCanvasRun.Count == 0) return;
+        Rl.Raylib.BeginMode3D(Context.GlCamera);
+        Rl.Rlgl.DisableDepthTest();
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.SetCullFace(CullFront);
+        try
+        {
+            DrawRuns(overCanvasRun, static (a, b) => a.Batch != null && ReferenceEquals(a.Batch, b.Batch) && a.Drawer == b.Drawer);
+        }
+        finally
+        {
+            Context.EndBatchedQuads();
+            Context.ResetBlend();
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.EnableDepthMask();
+            Rl.Rlgl.SetCullFace(CullBack);
+            Rl.Raylib.EndMode3D();
+            overCanvasRun.Clear();
         }
     }
 
