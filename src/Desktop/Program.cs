@@ -29,4 +29,4 @@ Quillan.AfterAssembliesLoaded();
 HyBidWorkaround.SetOffset();
 host.SceneLoaded += Quillan.AfterSceneLoad;
 BuildScenes.Register();
-return host.Run(BuildScenes.Splash);
+return host.Run(options.Scene is { } scene ? BuildScenes.FirstSceneNames[scene] : BuildScenes.Splash);

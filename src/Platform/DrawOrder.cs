@@ -17,6 +17,7 @@ public static class DrawOrder
     public const int ShopPanel = 24;
     public const int OfflinePanel = 25;
     public const int LeaderboardOverlay = 30;
+    public const int ResultPanel = 40;
 
     /// <summary>The white flash that hides the change to and from the fusion.</summary>
     public const int FusionFlash = 90;
@@ -31,6 +32,12 @@ public static class DrawOrder
 
     /// <summary>The publisher's splash, which outlives its scene and fades out over the game's first moments.</summary>
     public const int Splash = 5000;
+
+    /// <summary>The advert test scene's buttons and log, the bottom of that scene.</summary>
+    public const int AdTestScreen = 0;
+
+    /// <summary>The advert test scene's loading overlay, over its buttons while a full-screen advert shows.</summary>
+    public const int AdTestLoadingOverlay = 100;
 
     /// <summary>The audio advert's logo when it is not tied to an element of the game's UI.</summary>
     public const int AudioAdvertLogo = 25000;

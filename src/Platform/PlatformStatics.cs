@@ -20,6 +20,7 @@ internal static class PlatformStatics
         Social.Reset();
         GameServices.Reset();
         NativeBridge.Reset();
+        SimulatedStorePage.Reset();
         Haptics.ResetCount();
     }
 }

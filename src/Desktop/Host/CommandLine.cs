@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorlin.Game;
 
 namespace Vorlin.Desktop;
 
@@ -14,6 +15,7 @@ public static class CommandLine
           --data-dir DIR      keep the player's data in DIR (else VORLIN_DATA_DIR, else $XDG_DATA_HOME/vorlin)
           --seed N            seed the random source with the whole number N
           --offline           report the network as unreachable
+          --scene NAME        open on the scene NAME: splash (the default) or ad-test, the advert test screen
           --help              print this text and exit
         """;
 
@@ -64,6 +66,14 @@ public static class CommandLine
                         if (!TryValue(args, ref i, inline, out var v) || string.IsNullOrWhiteSpace(v)) return Fail("--screenshot needs a file name.");
                         if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot writes PNG files: \"{v}\" does not end in .png.");
                         o = o with { ScreenshotPath = Path.GetFullPath(v) };
+                        break;
+                    }
+                case "--scene":
+                    {
+                        if (!TryValue(args, ref i, inline, out var v)) return Fail("--scene needs a scene name.");
+                        if (!BuildScenes.FirstSceneNames.ContainsKey(v))
+                            return Fail($"--scene takes {string.Join(" or ", BuildScenes.FirstSceneNames.Keys)}, not \"{v}\".");
+                        o = o with { Scene = v };
                         break;
                     }
                 case "--data-dir":

@@ -10,7 +10,8 @@ namespace Vorlin.Desktop;
 /// pointer and whose sound device (when there is one) plays the engine's audio. Each frame: window state
 /// (focus, minimise, size, frame-rate settings), one engine frame of the real frame time (at most
 /// <see cref="MaxFrameSeconds"/>), the audio backend's pump, then the scene is drawn. Closing the window, or
-/// reaching the frame count of <c>--frames</c>, raises the quit notification and ends the run.
+/// reaching the frame count of <c>--frames</c>, or a SIGTERM, SIGINT or SIGHUP, raises the quit notification
+/// (which saves) and ends the run.
 /// </summary>
 public sealed class DesktopHost : EngineHost
 {
@@ -23,8 +24,10 @@ public sealed class DesktopHost : EngineHost
     private readonly DesktopOptions options;
     private readonly WindowStateTracker windowState = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly CloseSignals closeSignals = new();
     private int appliedFrameRate = int.MinValue;
     private int appliedVSync = int.MinValue;
+    private readonly MousePointer pointer = new();
     private RaylibAudioBackend? audio;
 
     public DesktopHost(DesktopOptions options)
@@ -34,8 +37,8 @@ public sealed class DesktopHost : EngineHost
         Application.TargetFrameRate = DefaultFrameRate;
         if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;
         Application.UrlOpener = OpenUrl;
-        Input.Source = new MousePointer();
-        Time.RealtimeSource = () => clock.Elapsed.TotalSeconds;
+        Input.Source = pointer;
+        UseRealtimeSource(() => clock.Elapsed.TotalSeconds);
         Renderer = SceneRenderer.CreateDefault();
     }
 
@@ -129,8 +132,9 @@ public sealed class DesktopHost : EngineHost
         int frames = 0;
         while (true)
         {
-            if (Rl.Raylib.WindowShouldClose())
+            if (Rl.Raylib.WindowShouldClose() || closeSignals.Requested)
             {
+                if (closeSignals.Requested) closeSignals.LogClose();
                 // The player closed the window: the last picture shown is the one to keep.
                 if (options.ScreenshotPath != null && !DrawFrame(screenshot: true)) return 1;
                 break;
@@ -198,5 +202,12 @@ public sealed class DesktopHost : EngineHost
             Console.Error.WriteLine($"Could not save the screenshot {path}: {e.Message}");
             return false;
         }
+    }
+
+    public override void Dispose()
+    {
+        closeSignals.Dispose();
+        pointer.Dispose();
+        base.Dispose();
     }
 }

@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     /// <summary>The data folder given on the command line, or null for the usual search.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>The name of the scene to open on (see the game's first-scene names), or null for the splash.</summary>
+    public string? Scene { get; init; }
+
     public int? Seed { get; init; }
     public bool Offline { get; init; }
     public bool ShowHelp { get; init; }

@@ -4,29 +4,39 @@ using Rl = Raylib_cs;
 
 namespace Vorlin.Desktop;
 
-/// <summary>The window's mouse as the engine's primary pointer: the left button, in pixels from the top-left corner.</summary>
-public sealed class MousePointer : IPointerSource
+/// <summary>
+/// The window's mouse as the engine's primary pointer: the left button, in pixels from the top-left corner.
+/// <para>
+/// raylib reads the button once per input poll, and a press and a release that arrive in one poll leave its
+/// state as it was: after such a click its down, pressed and released flags, its gesture and its touch count
+/// all read as if nothing happened. So where the X server offers them, the button's changes come from its
+/// raw events (<see cref="X11RawButtons"/>), a press counting when raylib has the cursor over the window;
+/// elsewhere from raylib's state once a frame. Either way the changes are handed over one a frame
+/// (<see cref="ButtonChanges"/>), so every click reaches the game, two in one frame included.
+/// </para>
+/// </summary>
+public sealed class MousePointer : IPointerSource, IDisposable
 {
-    private bool releaseNext;
+    private readonly X11RawButtons? raw = X11RawButtons.TryOpen();
+    private readonly ButtonChanges changes = new();
 
-    /// <summary>
-    /// A click whose press and release both fall between two frames still counts: it reads as down for this
-    /// frame and up for the next, so the game sees the press and the release.
-    /// </summary>
+    /// <summary>Whether every change of the button is seen, however quick (false: only those that last a frame).</summary>
+    public bool SeesEveryChange => raw != null;
+
     public (bool down, Vector2 position) Read()
     {
         var position = Rl.Raylib.GetMousePosition();
-        if (releaseNext)
-        {
-            releaseNext = false;
-            return (false, position);
-        }
-        bool down = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
-        if (!down && Rl.Raylib.IsMouseButtonPressed(Rl.MouseButton.Left))
-        {
-            releaseNext = true;
-            return (true, position);
-        }
-        return (down, position);
+        if (raw != null) raw.Drain(OnRawChange);
+        else changes.Add(Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left));
+        return (changes.Next(), position);
     }
+
+    private void OnRawChange(bool pressed)
+    {
+        // A press elsewhere on the screen is not ours; a release always is, so that a drag out of the window ends.
+        if (pressed && !Rl.Raylib.IsCursorOnScreen()) return;
+        changes.Add(pressed);
+    }
+
+    public void Dispose() => raw?.Dispose();
 }

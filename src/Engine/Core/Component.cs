@@ -82,6 +82,13 @@ public abstract class Component : EngineObject
         }
     }
 
+    /// <summary>The every-frame hooks its type overrides, looked up once.</summary>
+    internal EveryFrameHooks Hooks { get; set; } = EveryFrameHooks.Unknown;
+
+    /// <summary>Its place in the world's <c>Update</c> and <c>LateUpdate</c> lists, or -1.</summary>
+    internal int UpdateSlot { get; set; } = -1;
+    internal int LateSlot { get; set; } = -1;
+
     internal void Attach(GameObject go)
     {
         GameObject = go;

@@ -49,10 +49,17 @@ public sealed class GameObject : EngineObject
     /// <summary>Order of creation inside its world; gives a stable order to searches.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>Its place in the world's list of objects.</summary>
+    internal int ObjectSlot { get; set; }
+
     public string Tag
     {
         get => tag;
-        set => tag = string.IsNullOrEmpty(value) ? throw new ArgumentException("A tag must not be empty.", nameof(value)) : value;
+        set
+        {
+            tag = string.IsNullOrEmpty(value) ? throw new ArgumentException("A tag must not be empty.", nameof(value)) : value;
+            World.OnTagChanged();
+        }
     }
 
     public bool CompareTag(string other) => tag == other;

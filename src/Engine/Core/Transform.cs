@@ -188,10 +188,14 @@ public class Transform : Component
     /// <summary>Called whenever the world placement of this transform may have changed.</summary>
     protected virtual void OnPlacementChanged() { }
 
-    internal void DetachForDestroy()
+    /// <summary>Leaves the parent's children (or the top level) as the object is destroyed; <paramref name="leaveList"/> false when the list is cleared at once afterwards.</summary>
+    internal void DetachForDestroy(bool leaveList = true)
     {
-        if (Parent != null) Parent.children.Remove(this);
-        else GameObject.World.RemoveRoot(GameObject);
+        if (leaveList)
+        {
+            if (Parent != null) Parent.children.Remove(this);
+            else GameObject.World.RemoveRoot(GameObject);
+        }
         Parent = null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Vorlin.Engine;
@@ -11,9 +12,11 @@ namespace Vorlin.Engine;
 public sealed class World
 {
     private readonly List<GameObject> roots = new();
-    private readonly List<GameObject> objects = new();
-    private readonly List<Component?> updaters = new();
-    private readonly List<Component?> lateUpdaters = new();
+    // Every live object in creation order; a destroyed object leaves a hole that the end of the destroying phase sweeps.
+    private readonly List<GameObject?> objects = new();
+    private readonly EveryFrameList updaters = new(late: false);
+    private readonly EveryFrameList lateUpdaters = new(late: true);
+    private readonly List<Camera> cameras = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBuffer = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -21,10 +24,11 @@ public sealed class World
     private readonly bool dormant;
     private int batchDepth;
     private long serial;
-    private bool updatersHaveHoles;
-    private bool walkingEveryFrame;
+    private int objectHoles;
+    private Camera? mainCamera;
+    private bool mainCameraKnown;
 
-    private static readonly Dictionary<Type, (bool update, bool late)> HookCache = new();
+    private static readonly Dictionary<Type, EveryFrameHooks> HookCache = new();
 
     public World(bool dormant = false) => this.dormant = dormant;
 
@@ -35,7 +39,7 @@ public sealed class World
     public bool IsDormant => dormant;
 
     public IReadOnlyList<GameObject> Roots => roots;
-    public int ObjectCount => objects.Count;
+    public int ObjectCount => objects.Count - objectHoles;
 
     /// <summary>The colliders and rigid bodies of this world, and its trigger contacts.</summary>
     internal PhysicsScene PhysicsScene { get; } = new();
@@ -65,6 +69,7 @@ public sealed class World
     internal void Register(GameObject go)
     {
         go.Serial = serial++;
+        go.ObjectSlot = objects.Count;
         objects.Add(go);
         roots.Add(go);
         if (batchDepth > 0) batchObjects.Add(go);
@@ -94,10 +99,22 @@ public sealed class World
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++) Refresh(comps[i]);
         var kids = go.Transform.children;
-        if (kids.Count == 0) return;
-        var copy = kids.ToArray();
-        foreach (var child in copy)
-            if (child.Parent == go.Transform && !child.GameObject.IsDestroyed) RefreshObject(child.GameObject);
+        int n = kids.Count;
+        if (n == 0) return;
+        var copy = ArrayPool<Transform>.Shared.Rent(n);
+        try
+        {
+            kids.CopyTo(copy);
+            for (int i = 0; i < n; i++)
+            {
+                var child = copy[i];
+                if (child.Parent == go.Transform && !child.GameObject.IsDestroyed) RefreshObject(child.GameObject);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     /// <summary>Brings one component in line with its enabled flag and its object's active state.</summary>
@@ -133,17 +150,24 @@ public sealed class World
         }
     }
 
-    private static (bool update, bool late) HooksOf(Type type)
+    // Which every-frame hooks a component's type overrides, found once per type and then kept on the component.
+    private static EveryFrameHooks HooksOf(Component c)
     {
+        if (c.Hooks != EveryFrameHooks.Unknown) return c.Hooks;
+        var type = c.GetType();
+        EveryFrameHooks hooks;
         lock (HookCache)
         {
-            if (!HookCache.TryGetValue(type, out var hooks))
+            if (!HookCache.TryGetValue(type, out hooks))
             {
-                hooks = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+                hooks = EveryFrameHooks.None;
+                if (Overrides(type, "Update")) hooks |= EveryFrameHooks.Update;
+                if (Overrides(type, "LateUpdate")) hooks |= EveryFrameHooks.LateUpdate;
                 HookCache[type] = hooks;
             }
-            return hooks;
         }
+        c.Hooks = hooks;
+        return hooks;
     }
 
     private static bool Overrides(Type type, string name)
@@ -154,26 +178,18 @@ public sealed class World
 
     private void JoinEveryFrame(Component c)
     {
-        var (update, late) = HooksOf(c.GetType());
-        if (update) updaters.Add(c);
-        if (late) lateUpdaters.Add(c);
+        var hooks = HooksOf(c);
+        if ((hooks & EveryFrameHooks.Update) != 0) updaters.Add(c);
+        if ((hooks & EveryFrameHooks.LateUpdate) != 0) lateUpdaters.Add(c);
     }
 
     private void LeaveEveryFrame(Component c)
     {
-        pendingStart.Remove(c);
+        // Only a component that has woken and not yet started waits for its first frame.
+        if (c.State == ComponentState.Awake) pendingStart.Remove(c);
         if (c.State != ComponentState.Started) return;
-        var (update, late) = HooksOf(c.GetType());
-        if (update) Hole(updaters, c);
-        if (late) Hole(lateUpdaters, c);
-    }
-
-    private void Hole(List<Component?> list, Component c)
-    {
-        int i = list.IndexOf(c);
-        if (i < 0) return;
-        if (walkingEveryFrame) { list[i] = null; updatersHaveHoles = true; }
-        else list.RemoveAt(i);
+        updaters.Remove(c);
+        lateUpdaters.Remove(c);
     }
 
     /// <summary>First-frame phase: <c>Start</c> of every component enabled since the last one.</summary>
@@ -195,33 +211,8 @@ public sealed class World
         }
     }
 
-    internal void RunUpdates() => Walk(updaters, late: false);
-    internal void RunLateUpdates() => Walk(lateUpdaters, late: true);
-
-    private void Walk(List<Component?> list, bool late)
-    {
-        walkingEveryFrame = true;
-        try
-        {
-            int count = list.Count; // components that join during the walk run from the next frame
-            for (int i = 0; i < count; i++)
-            {
-                var c = list[i];
-                if (c is null || c.IsDestroyPending || c.GameObject.IsDestroyPending) continue;
-                if (late) c.CallLateUpdate(); else c.CallUpdate();
-            }
-        }
-        finally
-        {
-            walkingEveryFrame = false;
-            if (updatersHaveHoles)
-            {
-                updaters.RemoveAll(static c => c is null);
-                lateUpdaters.RemoveAll(static c => c is null);
-                updatersHaveHoles = false;
-            }
-        }
-    }
+    internal void RunUpdates() => updaters.Walk();
+    internal void RunLateUpdates() => lateUpdaters.Walk();
 
     internal void QueueDestroy(EngineObject obj) => destroyQueue.Add(obj);
 
@@ -241,16 +232,42 @@ public sealed class World
             }
         }
         destroyQueue.Clear();
+        SweepObjects();
     }
 
-    private void DestroyObjectNow(GameObject go)
+    // A dying object's children die with it and leave its list in one sweep, not one removal each; only the object at
+    // the top of the destroyed tree leaves its own parent's list (or the top level), unless its caller clears that too.
+    private void DestroyObjectNow(GameObject go, bool leaveList = true)
     {
         go.IsDestroyPending = true;
-        foreach (var child in go.Transform.children.ToArray()) DestroyObjectNow(child.GameObject);
+        var kids = go.Transform.children;
+        if (kids.Count > 0)
+        {
+            foreach (var child in kids.ToArray())
+                if (child.Parent == go.Transform && !child.GameObject.IsDestroyed) DestroyObjectNow(child.GameObject, leaveList: false);
+            kids.RemoveAll(static t => t.GameObject.IsDestroyed);
+        }
         foreach (var c in go.components.ToArray()) DestroyComponentNow(c, detaching: false);
-        go.Transform.DetachForDestroy();
+        go.Transform.DetachForDestroy(leaveList);
         go.IsDestroyed = true;
-        objects.Remove(go);
+        objects[go.ObjectSlot] = null;
+        objectHoles++;
+    }
+
+    // Closes the holes of destroyed objects in one pass, keeping the creation order.
+    private void SweepObjects()
+    {
+        if (objectHoles == 0) return;
+        int kept = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go == null) continue;
+            go.ObjectSlot = kept;
+            objects[kept++] = go;
+        }
+        objects.RemoveRange(kept, objects.Count - kept);
+        objectHoles = 0;
     }
 
     private void DestroyComponentNow(Component c, bool detaching = true)
@@ -278,7 +295,7 @@ public sealed class World
     {
         foreach (var go in objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (go == null || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
             var c = go.GetComponent<T>();
             if (c != null) return c;
         }
@@ -290,7 +307,7 @@ public sealed class World
         var found = new List<T>();
         foreach (var go in objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (go == null || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
             go.GetComponents(found);
         }
         return found;
@@ -300,14 +317,14 @@ public sealed class World
     public GameObject? Find(string name)
     {
         foreach (var go in objects)
-            if (!go.IsDestroyed && go.Name == name) return go;
+            if (go != null && !go.IsDestroyed && go.Name == name) return go;
         return null;
     }
 
     public GameObject? FindWithTag(string tag)
     {
         foreach (var go in objects)
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(tag)) return go;
+            if (go != null && !go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(tag)) return go;
         return null;
     }
 
@@ -316,7 +333,7 @@ public sealed class World
     {
         var found = new List<GameObject>();
         foreach (var go in objects)
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(tag)) found.Add(go);
+            if (go != null && !go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(tag)) found.Add(go);
         return found.ToArray();
     }
 
@@ -325,7 +342,7 @@ public sealed class World
     {
         foreach (var go in objects.ToArray())
         {
-            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (go == null || go.IsDestroyed || !go.ActiveInHierarchy) continue;
             foreach (var c in go.components.ToArray())
             {
                 if (!c.IsActiveAndEnabled) continue;
@@ -339,15 +356,61 @@ public sealed class World
     internal void ClearForSceneLoad()
     {
         foreach (var go in roots.ToArray())
-            if (!go.SurvivesSceneLoad) { go.IsDestroyPending = true; DestroyObjectNow(go); }
+            if (!go.SurvivesSceneLoad && !go.IsDestroyed) DestroyObjectNow(go, leaveList: false);
+        roots.RemoveAll(static go => go.IsDestroyed);
+        SweepObjects();
     }
-
-    internal IEnumerable<GameObject> AllObjects => objects;
 
     /// <summary>Ends the world: every object is destroyed at once, so references kept elsewhere count as none.</summary>
     internal void Teardown()
     {
-        foreach (var go in roots.ToArray()) { go.IsDestroyPending = true; DestroyObjectNow(go); }
+        foreach (var go in roots.ToArray())
+            if (!go.IsDestroyed) DestroyObjectNow(go, leaveList: false);
+        roots.RemoveAll(static go => go.IsDestroyed);
+        SweepObjects();
         destroyQueue.Clear();
+    }
+
+    /// <summary>
+    /// The enabled camera tagged "MainCamera", else the first enabled camera, in creation order; found again only
+    /// after a camera was enabled, disabled or destroyed, or an object's tag changed.
+    /// </summary>
+    internal Camera? MainCamera
+    {
+        get
+        {
+            if (mainCameraKnown) return mainCamera;
+            Camera? tagged = null, first = null;
+            foreach (var cam in cameras)
+            {
+                if (first == null || ComesBefore(cam, first)) first = cam;
+                if (cam.CompareTag(Camera.MainCameraTag) && (tagged == null || ComesBefore(cam, tagged))) tagged = cam;
+            }
+            mainCamera = tagged ?? first;
+            mainCameraKnown = true;
+            return mainCamera;
+        }
+    }
+
+    private static bool ComesBefore(Component a, Component b) =>
+        a.GameObject != b.GameObject
+            ? a.GameObject.Serial < b.GameObject.Serial
+            : a.GameObject.components.IndexOf(a) < b.GameObject.components.IndexOf(b);
+
+    internal void OnCameraEnabled(Camera cam)
+    {
+        cameras.Add(cam);
+        mainCameraKnown = false;
+    }
+
+    internal void OnCameraDisabled(Camera cam)
+    {
+        cameras.Remove(cam);
+        mainCameraKnown = false;
+    }
+
+    internal void OnTagChanged()
+    {
+        if (cameras.Count > 0) mainCameraKnown = false;
     }
 }

@@ -58,6 +58,9 @@ public abstract class EngineHost : IDisposable
 
     public static EngineHost? Current => current;
 
+    /// <summary>Where <see cref="Time.RealtimeSinceStartup"/> reads real seconds from: the host's own clock (a window's stopwatch, a test's virtual clock).</summary>
+    protected static void UseRealtimeSource(Func<double> source) => Time.RealtimeSource = source;
+
     public World World { get; }
     public MainThreadContext Context { get; }
     public FrameLoop Loop { get; }

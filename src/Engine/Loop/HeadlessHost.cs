@@ -20,7 +20,7 @@ public sealed class HeadlessHost : EngineHost
         StepSeconds = step;
         if (ownsFolder) tempFolder = dataPath;
         Clock.Set(localStart ?? DefaultStart);
-        Time.RealtimeSource = () => virtualSeconds;
+        UseRealtimeSource(() => virtualSeconds);
         Pointer = new ScriptedPointer();
         Input.Source = Pointer;
     }

@@ -17,23 +17,15 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 1000f;
     public Color BackgroundColor { get; set; } = new(0.02f, 0.02f, 0.06f);
 
-    /// <summary>The enabled camera tagged "MainCamera" (else the first enabled camera), or null.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            var world = World.Current;
-            if (world == null) return null;
-            Camera? first = null;
-            foreach (var cam in world.FindObjectsOfType<Camera>())
-            {
-                if (!cam.IsActiveAndEnabled) continue;
-                if (cam.CompareTag(MainCameraTag)) return cam;
-                first ??= cam;
-            }
-            return first;
-        }
-    }
+    /// <summary>
+    /// The enabled camera tagged "MainCamera" (else the first enabled camera) of the current world, or null. The
+    /// world keeps it, and looks again only when a camera is enabled, disabled or destroyed or a tag changes.
+    /// </summary>
+    public static Camera? Main => World.Current?.MainCamera;
+
+    protected override void OnEnable() => GameObject.World.OnCameraEnabled(this);
+
+    protected override void OnDisable() => GameObject.World.OnCameraDisabled(this);
 
     public float Aspect => Screen.Height == 0 ? 1f : (float)Screen.Width / Screen.Height;
 

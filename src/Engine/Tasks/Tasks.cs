@@ -9,18 +9,25 @@ namespace Vorlin.Engine;
 /// </summary>
 public static class Tasks
 {
-    private sealed class Wait
+    internal sealed class Wait
     {
         public double remaining;
         public Timing timing;
         public int frames;
         public int createdFrame;
         public Func<bool>? until;
-        public TaskCompletionSource tcs = null!;
+        public TaskCompletionSource? tcs;
         public CancellationTokenRegistration registration;
+        // A wait of a DelayedCall instead of a task; cleared when the call is stopped.
+        public DelayedCall? call;
+        public bool isCall;
+
+        public bool IsOver => isCall ? call == null : tcs!.Task.IsCompleted;
     }
 
     private static readonly List<Wait?> waits = new();
+    // The waits of delayed calls are kept for the next call once they are over.
+    private static readonly Stack<Wait> spareCallWaits = new();
     private static bool walking;
 
     /// <summary>Completes once <paramref name="milliseconds"/> of the chosen clock have passed, counted frame by frame.</summary>
@@ -42,12 +49,32 @@ public static class Tasks
     private static Task Add(Wait w, CancellationToken token)
     {
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
-        w.tcs = new TaskCompletionSource(TaskCreationOptions.None);
+        var tcs = new TaskCompletionSource(TaskCreationOptions.None);
+        w.tcs = tcs;
         w.createdFrame = Time.FrameCount;
         if (token.CanBeCanceled)
-            w.registration = token.Register(static s => ((Wait)s!).tcs.TrySetCanceled(), w);
+            w.registration = token.Register(static s => ((Wait)s!).tcs!.TrySetCanceled(), w);
         waits.Add(w);
-        return w.tcs.Task;
+        return tcs.Task;
+    }
+
+    /// <summary>Starts the wait of a delayed call: it takes its turn among the other waits, in the order they were started.</summary>
+    internal static Wait StartCall(DelayedCall call, int milliseconds, Timing timing)
+    {
+        var w = spareCallWaits.Count > 0 ? spareCallWaits.Pop() : new Wait { isCall = true };
+        w.remaining = Math.Max(0, milliseconds) / 1000.0;
+        w.timing = timing;
+        w.createdFrame = Time.FrameCount;
+        w.call = call;
+        waits.Add(w);
+        return w;
+    }
+
+    private static void Retire(Wait w)
+    {
+        if (!w.isCall) return;
+        w.call = null;
+        spareCallWaits.Push(w);
     }
 
     /// <summary>Logs the exception that ends a routine started without being awaited (once), and ignores cancellation.</summary>
@@ -76,14 +103,14 @@ public static class Tasks
         {
             var w = waits[i];
             if (w is null) continue;
-            if (w.tcs.Task.IsCompleted) { waits[i] = null; continue; }
+            if (w.IsOver) { waits[i] = null; Retire(w); continue; }
             bool due;
             if (w.until == null && w.createdFrame == Time.FrameCount) continue; // a wait counts from the frame after the one that made it
             if (w.until != null)
             {
                 bool met;
                 try { met = w.until(); }
-                catch (Exception e) { waits[i] = null; w.registration.Dispose(); w.tcs.TrySetException(e); continue; }
+                catch (Exception e) { waits[i] = null; w.registration.Dispose(); w.tcs!.TrySetException(e); continue; }
                 due = met;
             }
             else if (w.frames > 0) due = --w.frames == 0;
@@ -94,8 +121,15 @@ public static class Tasks
             }
             if (!due) continue;
             waits[i] = null;
+            if (w.isCall)
+            {
+                var call = w.call!;
+                call.Fire(w);
+                Retire(w);
+                continue;
+            }
             w.registration.Dispose();
-            w.tcs.TrySetResult();
+            w.tcs!.TrySetResult();
         }
         walking = false;
         waits.RemoveAll(static w => w is null);
@@ -106,7 +140,12 @@ public static class Tasks
     internal static void Reset()
     {
         if (walking) throw new InvalidOperationException("Tasks cannot be reset while the task phase runs.");
-        foreach (var w in waits) w?.registration.Dispose();
+        foreach (var w in waits)
+        {
+            if (w == null) continue;
+            w.registration.Dispose();
+            w.call?.Forget(w);
+        }
         waits.Clear();
     }
 }

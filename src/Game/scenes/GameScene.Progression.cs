@@ -22,6 +22,7 @@ public static partial class GameScene
         var upgradeButton = IconButton("Upgrade Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 245), 150, GameSprites.UpgradeButton, "UPGRADE");
         var fusionButton = IconButton("Fusion Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 420), 136, GameSprites.FusionButton, "Fusion");
         var shopButton = IconButton("Shop Button", hudRoot, UiKit.BottomRight, new Vector2(-110, 245), 150, GameSprites.ShopButton, "SHOP");
+        hudRoot.GameObject.GetComponent<MainView>()!.shopButton = shopButton;
         WireOffers(offers, fever, autoClick, fusionButton);
 
         var upgrade = new GameObject("Upgrade").AddComponent<Upgrade>();

@@ -82,12 +82,16 @@ public static partial class GameScene
         // Everything the HUD shows hangs under "Main UI", which the touch input hides while a unit is carried.
         var mainUi = UiKit.Fill("Main UI", hud.Transform);
         var hudRoot = (Transform)mainUi;
+        // It is also the view stack's main view; the shop button joins it where the progression makes it.
+        var hudView = mainUi.GameObject.AddComponent<MainView>();
+        hudView.isMain = true;
 
         // The left column: settings, no-ads and leaderboard; the tutorial keeps them off-screen until it slides them in.
         var settingButton = UiKit.Button("Setting Button", hudRoot, UiKit.TopLeft, new Vector2(85, -143), new Vector2(130, 130), GameSprites.SettingsButton);
         var noAdsButton = UiKit.Button("No Ads Button", hudRoot, UiKit.TopLeft, new Vector2(80, -320), new Vector2(130, 130), GameSprites.NoAdsButton);
         var leaderboardButton = UiKit.Button("Leaderboard Button", hudRoot, UiKit.TopLeft, new Vector2(95, -630), new Vector2(130, 130), GameSprites.LeaderboardButton);
         leaderboard.gameCenterButton = leaderboardButton;
+        hudView.settingButton = settingButton;
         var ui = hud.GameObject.AddComponent<UiManager>();
         var planetHp = BuildMoneyHud(ui, hudRoot, cam);
 
@@ -104,11 +108,42 @@ public static partial class GameScene
         BuildLeaderboardOverlay();
         BuildNoConnectionNotice();
         BuildSaveNotice();
+        BuildResultPanels();
         BuildFade();
+        StartViews(hudView);
 
         var holder = new GameObject("InGameManager").AddComponent<InGameManager>();
         holder.deleteData = DeleteData;
         holder.noAdsBlockObj = noAdsBlock;
+    }
+
+    /// <summary>The view stack holds the HUD alone, as its start view; the scene starts it as it is built.</summary>
+    private static void StartViews(MainView hudView)
+    {
+        var views = new GameObject("ViewManager").AddComponent<ViewManager>();
+        views.TheView = [hudView];
+        views.startView = hudView;
+        views.Init();
+    }
+
+    /// <summary>The two result panels over a dimmed screen, both hidden: nothing in the game shows them yet.</summary>
+    private static void BuildResultPanels()
+    {
+        var canvas = GameObject.CreateUI("Result Canvas").AddComponent<Canvas>();
+        canvas.SortingOrder = DrawOrder.ResultPanel;
+        var result = canvas.GameObject.AddComponent<GameResult>();
+        result.clearPanel = ResultPanel("Clear Panel", canvas.Transform, "STAGE CLEAR", GameSprites.Gold);
+        result.gameOverPanel = ResultPanel("Game Over Panel", canvas.Transform, "GAME OVER", GameSprites.Coral);
+    }
+
+    private static GameObject ResultPanel(string name, Transform canvas, string title, Color color)
+    {
+        var panel = UiKit.Fill(name, canvas);
+        UiKit.Dim("Dim", panel);
+        var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 40), new Vector2(760, 420), GameSprites.Panel, touchTarget: true);
+        UiKit.Text("Title", card.Transform, UiKit.Center, Vector2.Zero, new Vector2(700, 140), title, 80, color);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
     }
 
     /// <summary>A black cover over everything that fades away as the scene starts, catching touches meanwhile.</summary>

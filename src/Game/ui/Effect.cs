@@ -12,7 +12,17 @@ public sealed class Effect : Component
     /// <summary>Seconds from showing to the return to the pool (set in the template).</summary>
     public float timer = 3.0f;
 
-    protected override void OnEnable() => Timer.Delay(this, timer, ReturnToPool);
+    // Every hit shows an effect: one reusable wait, in the same turn and the same whole milliseconds as a Timer.Delay
+    // bound to this component, without a task and a cancellation for each showing.
+    private DelayedCall? returnCall;
+
+    protected override void OnEnable()
+    {
+        returnCall ??= new DelayedCall(ReturnToPool);
+        returnCall.Start(Timer.ToMilliseconds(timer));
+    }
+
+    protected override void OnDisable() => returnCall?.Stop();
 
     private void ReturnToPool() => PoolManager.Instance?.Push(GameObject);
 }

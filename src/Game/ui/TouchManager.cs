@@ -181,7 +181,7 @@ public sealed class TouchManager : Component
             if (!isDragging)
             {
                 isDragging = true;
-                mainUi?.SetActive(false);
+                ShowMainUi(false);
                 trashUi?.SetActive(true);
                 touchVorlin?.Drag(true);
             }
@@ -189,7 +189,7 @@ public sealed class TouchManager : Component
         }
         else if (Input.PointerUp)
         {
-            mainUi?.SetActive(true);
+            ShowMainUi(true);
             trashUi?.SetActive(false);
             if (touchObj != null)
             {
@@ -291,13 +291,24 @@ public sealed class TouchManager : Component
         if (!Input.PointerHeld && (touchObj != null || isDragging)) CancelPress();
     }
 
+    /// <summary>
+    /// Hides the HUD while a unit is carried and shows it again after. When the HUD is the view stack's main view,
+    /// the view decides: a release does not bring back a HUD that the view stack has hidden.
+    /// </summary>
+    private void ShowMainUi(bool shown)
+    {
+        if (mainUi == null) return;
+        if (mainUi.GetComponent<MainView>() is { } view) view.SetCarrying(!shown);
+        else mainUi.SetActive(shown);
+    }
+
     private void CancelPress()
     {
         if (isDragging)
         {
             isDragging = false;
             dragPanelObj?.SetActive(false);
-            mainUi?.SetActive(true);
+            ShowMainUi(true);
             trashUi?.SetActive(false);
             if (!touchVorlin.IsNone())
             {

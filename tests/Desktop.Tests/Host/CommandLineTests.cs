@@ -7,7 +7,7 @@ public class CommandLineTests
     [Fact]
     public void Every_flag_is_read_with_its_value()
     {
-        var (o, error) = CommandLine.Parse(new[] { "--frames", "300", "--screenshot", "out/shot.png", "--data-dir", "save", "--seed", "-7", "--offline" });
+        var (o, error) = CommandLine.Parse(new[] { "--frames", "300", "--screenshot", "out/shot.png", "--data-dir", "save", "--seed", "-7", "--offline", "--scene", "ad-test" });
 
         Assert.Null(error);
         Assert.NotNull(o);
@@ -16,6 +16,7 @@ public class CommandLineTests
         Assert.Equal(Path.GetFullPath("save"), o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Offline);
+        Assert.Equal("ad-test", o.Scene);
         Assert.False(o.ShowHelp);
     }
 
@@ -52,6 +53,8 @@ public class CommandLineTests
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--data-dir")]
     [InlineData("--offline=yes")]
+    [InlineData("--scene")]
+    [InlineData("--scene", "game")]
     public void Unknown_flags_and_bad_values_are_errors(params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);

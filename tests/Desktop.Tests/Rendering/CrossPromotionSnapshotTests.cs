@@ -16,7 +16,6 @@ public class CrossPromotionSnapshotTests
         Display.Require();
         using var host = new HeadlessHost();
         using var snapshot = new SceneSnapshot(540, 960);
-        Quillan.ResetForRun();
         SaveFile.Open(Data.DefaultFileName).Save("Tutorial", 1);
         Application.UrlOpener = DesktopHost.OpenUrl;
         SceneManager.LoadScene(SceneManager.Register(GameScene.Name, GameScene.Build));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vorlin.Desktop.Demo;
+using Vorlin.Desktop.Tests.Demo;
 using Vorlin.Engine;
 
 namespace Vorlin.Desktop.Tests;

@@ -52,4 +52,50 @@ public sealed class WorldTests
         Assert.Same(hidden, host.World.FindObjectOfType<Marker>(includeInactive: true));
         Assert.Equal([hidden, live], host.World.FindObjectsOfType<Marker>(includeInactive: true));
     }
+
+    [Fact]
+    public void Teardown_destroys_every_object_children_first_and_a_new_world_starts_empty()
+    {
+        var log = new List<string>();
+        GameObject root, child, other;
+        List<GameObject> many;
+        using (var host = new HeadlessHost())
+        {
+            root = new GameObject("root");
+            child = new GameObject("child");
+            child.Transform.SetParent(root.Transform);
+            other = new GameObject("other");
+            Recorder.Add(root, log, "root");
+            Recorder.Add(child, log, "child");
+            Recorder.Add(other, log, "other");
+            many = Enumerable.Range(0, 2_000).Select(i => new GameObject("m" + i)).ToList();
+            foreach (var go in many) go.Transform.SetParent(other.Transform);
+            host.Step();
+            log.Clear();
+        }
+
+        Assert.Equal(["1:child.OnDisable", "1:child.OnDestroy", "1:root.OnDisable", "1:root.OnDestroy", "1:other.OnDisable", "1:other.OnDestroy"], log);
+        Assert.True(root.IsNone() && child.IsNone() && other.IsNone());
+        Assert.All(many, go => Assert.True(go.IsNone()));
+        Assert.Empty(other.Transform.Children);
+        using var next = new HeadlessHost();
+        Assert.Equal(0, next.World.ObjectCount);
+        Assert.Empty(next.World.Roots);
+    }
+
+    [Fact]
+    public void Objects_made_after_others_were_destroyed_are_found_in_creation_order()
+    {
+        using var host = new HeadlessHost();
+        var made = Enumerable.Range(0, 6).Select(i => new GameObject("o" + i) { Tag = "T" }).ToList();
+        EngineObject.Destroy(made[1]);
+        EngineObject.Destroy(made[4]);
+        host.Step();
+        var late = new GameObject("late") { Tag = "T" };
+
+        Assert.Equal(5, host.World.ObjectCount);
+        Assert.Equal([made[0], made[2], made[3], made[5], late], host.World.FindGameObjectsWithTag("T"));
+        Assert.Same(late, host.World.Find("late"));
+        Assert.Null(host.World.Find("o4"));
+    }
 }

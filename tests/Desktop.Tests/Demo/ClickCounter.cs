@@ -1,6 +1,6 @@
 using Vorlin.Engine;
 
-namespace Vorlin.Desktop.Demo;
+namespace Vorlin.Desktop.Tests.Demo;
 
 /// <summary>Counts the clicks of a button on its label, and fills a bar a tenth further with each, up to full.</summary>
 public sealed class ClickCounter : Component

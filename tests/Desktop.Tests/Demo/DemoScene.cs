@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorlin.Engine;
 using Vorlin.Game;
 
-namespace Vorlin.Desktop.Demo;
+namespace Vorlin.Desktop.Tests.Demo;
 
 /// <summary>
 /// A scene that shows every drawer at work, for the window tests and for a look at the renderer: a lit,

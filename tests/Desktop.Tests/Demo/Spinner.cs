@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorlin.Engine;
 
-namespace Vorlin.Desktop.Demo;
+namespace Vorlin.Desktop.Tests.Demo;
 
 /// <summary>Turns its object about a local axis at a steady speed.</summary>
 public sealed class Spinner : Component

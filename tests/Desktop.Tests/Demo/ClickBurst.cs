@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorlin.Engine;
 
-namespace Vorlin.Desktop.Demo;
+namespace Vorlin.Desktop.Tests.Demo;
 
 /// <summary>On every press of the pointer, moves its particle system to the point under it and bursts there.</summary>
 public sealed class ClickBurst : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorlin.Engine;
 
-namespace Vorlin.Desktop.Demo;
+namespace Vorlin.Desktop.Tests.Demo;
 
 /// <summary>Circles a centre point in a tilted plane, starting at a given angle.</summary>
 public sealed class Orbiter : Component

@@ -1,0 +1,53 @@
+namespace Vorlin.Engine;
+
+/// <summary>
+/// One action made once after a wait of the chosen clock, started again as often as needed: the wait takes its
+/// turn among the frame-driven waits of <see cref="Tasks"/>, in the task phase, in the order the waits were
+/// started, as an awaited <see cref="Tasks.Delay(int, CancellationToken, Timing)"/> would, but with no task, no
+/// cancellation token and nothing allocated once the call is made. For what is shown and hidden many times a
+/// second, such as a pooled effect that goes back to its pool a while after each showing.
+/// </summary>
+public sealed class DelayedCall
+{
+    private readonly Action action;
+    private readonly Timing timing;
+    private Tasks.Wait? pending;
+
+    public DelayedCall(Action action, Timing timing = Timing.Scaled)
+    {
+        this.action = action ?? throw new ArgumentNullException(nameof(action));
+        this.timing = timing;
+    }
+
+    /// <summary>True from <see cref="Start"/> until the action is made or the call is stopped.</summary>
+    public bool IsPending => pending != null;
+
+    /// <summary>Makes the action once <paramref name="milliseconds"/> of the clock have passed, counted from the next frame; a pending wait is dropped first.</summary>
+    public void Start(int milliseconds)
+    {
+        Stop();
+        pending = Tasks.StartCall(this, milliseconds, timing);
+    }
+
+    /// <summary>Drops the pending wait, if any: the action is not made. A second call does nothing.</summary>
+    public void Stop()
+    {
+        if (pending == null) return;
+        pending.call = null;
+        pending = null;
+    }
+
+    // In the task phase, when the wait is over. An error of the action is logged once, as for an awaited routine.
+    internal void Fire(Tasks.Wait wait)
+    {
+        if (pending != wait) return;
+        pending = null;
+        try { action(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal void Forget(Tasks.Wait wait)
+    {
+        if (pending == wait) pending = null;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Vorlin.Desktop.Tests;
+
+/// <summary>The built game as a player runs it, ended by a signal instead of the window's close button.</summary>
+public class CloseSignalsTests
+{
+    private static long? Saved(string file, string key)
+    {
+        try
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            return json.RootElement.TryGetProperty(key, out var entry) ? entry.GetProperty("value").GetInt64() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public async Task A_signal_saves_the_game_and_quits_as_closing_the_window_does(string signal)
+    {
+        Display.Require();
+        var folder = Path.Combine(Path.GetTempPath(), "vorlin-signal-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // A game after the tutorial with four units on the board, so shots hit the planet from the start.
+            var save = Path.Combine(folder, "SaveFile.es3");
+            var board = string.Join(",", Enumerable.Range(0, 4).Select(n => $"\"IsFull{n:D2}\": {{\"type\": \"int\", \"value\": 1}}, \"Vorlin{n}\": {{\"type\": \"int\", \"value\": 6}}"));
+            File.WriteAllText(save, "{\"Tutorial\": {\"type\": \"int\", \"value\": 1}, " + board + "}");
+
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add(typeof(DesktopHost).Assembly.Location);
+            foreach (var a in new[] { "--data-dir", folder, "--seed", "1" }) start.ArgumentList.Add(a);
+            using var process = Process.Start(start)!;
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEndAsync();
+            try
+            {
+                // The first frames write the save; a few seconds later the units have hit the planet.
+                var waited = Stopwatch.StartNew();
+                while (Saved(save, "HitScore") == null && waited.Elapsed < TimeSpan.FromSeconds(30) && !process.HasExited) await Task.Delay(100);
+                Assert.Equal(0L, Saved(save, "HitScore"));
+                await Task.Delay(TimeSpan.FromSeconds(4));
+
+                using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync();
+                using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+                await process.WaitForExitAsync(timeout.Token);
+            }
+            finally
+            {
+                if (!process.HasExited) process.Kill();
+            }
+
+            Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await stderr}{await stdout}");
+            // Only the game's own save, on quit, submits the hits and keeps their total.
+            Assert.True(Saved(save, "HitScore") > 0, "the quit did not save");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

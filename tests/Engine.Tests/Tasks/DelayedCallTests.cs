@@ -1,0 +1,107 @@
+namespace Vorlin.Engine.Tests;
+
+public sealed class DelayedCallTests
+{
+    [Theory]
+    [InlineData(Timing.Scaled)]
+    [InlineData(Timing.Realtime)]
+    public void A_call_of_one_and_a_half_seconds_runs_once_90_frames_after_the_frame_that_started_it_and_its_clock_decides_under_a_frozen_time(Timing timing)
+    {
+        using var host = new HeadlessHost();
+        var runs = new List<int>();
+        var call = new DelayedCall(() => runs.Add(Time.FrameCount), timing);
+        host.Step();
+        call.Start(1500);
+        Assert.True(call.IsPending);
+        host.Step(30);
+        Time.TimeScale = 0;
+        host.Step(30);
+        Time.TimeScale = 1;
+        host.Step(60);
+
+        Assert.Equal([timing == Timing.Scaled ? 121 : 91], runs);
+        Assert.False(call.IsPending);
+        host.Step(120);
+        Assert.Single(runs);
+    }
+
+    [Fact]
+    public void A_stopped_call_never_runs_and_a_restarted_one_counts_again_from_its_new_start()
+    {
+        using var host = new HeadlessHost();
+        int runs = 0, at = 0;
+        var call = new DelayedCall(() => { runs++; at = Time.FrameCount; });
+        call.Start(500);
+        host.Step(20);
+        call.Stop();
+        call.Stop();
+        host.Step(60);
+        Assert.Equal(0, runs);
+
+        call.Start(500);
+        host.Step(20);
+        call.Start(500); // frame 100: the first wait is dropped
+        host.Step(60);
+        Assert.Equal(1, runs);
+        Assert.Equal(130, at);
+    }
+
+    [Fact]
+    public void Calls_and_awaited_delays_due_in_one_frame_run_in_the_order_they_were_started()
+    {
+        using var host = new HeadlessHost();
+        var order = new List<string>();
+        _ = After(order, "first delay");
+        var call = new DelayedCall(() => order.Add("call"));
+        call.Start(100);
+        _ = After(order, "second delay");
+        // A call that starts itself again from its action waits its turn behind the others, from the next frame.
+        DelayedCall? again = null;
+        again = new DelayedCall(() => { order.Add("again " + Time.FrameCount); if (Time.FrameCount < 20) again!.Start(100); });
+        again.Start(100);
+        host.Step(30);
+
+        Assert.Equal(["first delay", "call", "second delay", "again 6", "again 12", "again 18", "again 24"], order);
+    }
+
+    [Fact]
+    public void An_error_in_the_action_is_logged_once_and_the_call_can_be_started_again()
+    {
+        using var host = new HeadlessHost();
+        var log = TestLog.Install();
+        int runs = 0;
+        var call = new DelayedCall(() => { runs++; throw new InvalidOperationException("boom"); });
+        call.Start(0);
+        host.Step(2);
+        call.Start(0);
+        host.Step(2);
+
+        Assert.Equal(2, runs);
+        Assert.Equal(2, log.Lines.Count(l => l.type == LogType.Exception && l.message.Contains("boom")));
+        Assert.False(call.IsPending);
+    }
+
+    [Fact]
+    public void A_new_host_drops_the_pending_calls_of_the_last()
+    {
+        int runs = 0;
+        var call = new DelayedCall(() => runs++);
+        using (var host = new HeadlessHost())
+        {
+            call.Start(100);
+            host.Step();
+        }
+        using (var host = new HeadlessHost())
+        {
+            Assert.False(call.IsPending);
+            host.Step(30);
+        }
+        Assert.Equal(0, runs);
+    }
+
+    private static async Task After(List<string> order, string name)
+    {
+        await Tasks.Delay(100);
+        order.Add(name);
+    }
+}
