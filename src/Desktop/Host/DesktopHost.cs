@@ -21,9 +21,6 @@ public sealed class DesktopHost : EngineHost
     public const float MaxFrameSeconds = 0.1f;
     public const string Title = "Vorlin";
 
-    /// <summary>Whether the window asks for 4x multisampling.</summary>
-    public static bool UsesMsaa => true;
-
     private readonly DesktopOptions options;
     private readonly WindowStateTracker windowState = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -59,6 +56,9 @@ public sealed class DesktopHost : EngineHost
 
     /// <summary>Raised after each frame has been drawn and shown.</summary>
     public event Action? FrameDrawn;
+
+    /// <summary>How the window keeps edges smooth, chosen when it opens (see <see cref="GameWindow"/>).</summary>
+    public Antialiasing Antialiasing { get; private set; }
 
     /// <summary>What draws each frame; add overlay passes and drawers here before <see cref="Run"/>.</summary>
     public SceneRenderer Renderer { get; }
@@ -121,15 +121,10 @@ public sealed class DesktopHost : EngineHost
 
     private void OpenWindow()
     {
-        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         var flags = Rl.ConfigFlags.ResizableWindow;
-        if (UsesMsaa) flags |= Rl.ConfigFlags.Msaa4xHint;
         if (Application.VSyncCount > 0) flags |= Rl.ConfigFlags.VSyncHint;
-        Rl.Raylib.SetConfigFlags(flags);
-        Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Rl.Raylib.IsWindowReady()) throw new InvalidOperationException("The window did not open.");
-        // raylib keeps configuration flags from an earlier window of the process (a hidden snapshot window).
-        if (Rl.Raylib.IsWindowState(Rl.ConfigFlags.HiddenWindow)) Rl.Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
+        Antialiasing = GameWindow.Open(DefaultWidth, DefaultHeight, Title, flags);
+        Renderer.SmoothEdges = Antialiasing == Antialiasing.EdgeSmoothing;
         Rl.Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (closing panels), not to quitting.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);

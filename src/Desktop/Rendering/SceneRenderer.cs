@@ -6,7 +6,8 @@ namespace Vorlin.Desktop;
 /// <summary>
 /// Draws the current world into the current target (the window or an offscreen texture), in passes:
 /// <list type="number">
-/// <item>clear to the main camera's background colour;</item>
+/// <item>clear to the main camera's background colour (into the <see cref="EdgeSmoothing"/> texture when
+/// <see cref="SmoothEdges"/> is on, which then copies the scene to the target smoothed);</item>
 /// <item>opaque renderers, batch by batch, nearest batch first, depth written;</item>
 /// <item>blended renderers (transparent and additive), farthest first, depth tested but not written; within each
 /// stretch of neighbouring additive renderers, whose sum does not depend on their order, those of one batch are
@@ -47,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<object, int> batchIds = new(ReferenceEqualityComparer.Instance);
     private readonly List<float> batchNearest = new();
     private Renderer[] run = new Renderer[64];
+    private readonly EdgeSmoothing smoothing = new();
 
     public SceneRenderer(FontCache? fonts = null) => Context = new RenderContext(fonts ?? new FontCache());
 
@@ -69,6 +71,17 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats => Context.Stats;
 
+    /// <summary>Smooths the scene's polygon edges with a pass after drawing, in place of multisampling; off unless set.</summary>
+    public bool SmoothEdges { get; set; }
+
+    /// <summary>The registered drawer of that class, or null.</summary>
+    public T? DrawerOf<T>() where T : class, IRendererDrawer
+    {
+        foreach (var d in drawers.Values)
+            if (d is T t) return t;
+        return null;
+    }
+
     public void AddDrawer(IRendererDrawer drawer)
     {
         ArgumentNullException.ThrowIfNull(drawer);
@@ -78,12 +91,17 @@ public sealed class SceneRenderer : IDisposable
             throw new InvalidOperationException($"{drawer.RendererType.Name} already has a drawer.");
     }
 
-    /// <summary>Draws one frame of the current world at <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void Render(int width, int height)
+    /// <summary>
+    /// Draws one frame of the current world at <paramref name="width"/> x <paramref name="height"/> pixels into
+    /// the target begun by the caller: <paramref name="into"/>, the render texture in texture mode, or the window.
+    /// </summary>
+    public void Render(int width, int height, Rl.RenderTexture2D? into = null)
     {
         var world = World.Current;
         var camera = world == null ? null : Camera.Main;
         Context.BeginFrame(camera, width, height);
+        bool smooth = SmoothEdges && camera != null;
+        if (smooth) smoothing.Begin(width, height);
         Rl.Raylib.ClearBackground((camera?.BackgroundColor ?? Color.Black).WithAlpha(1f).ToRaylib());
 
         if (world != null && camera != null)
@@ -108,6 +126,7 @@ public sealed class SceneRenderer : IDisposable
                 Rl.Raylib.EndMode3D();
             }
         }
+        if (smooth) smoothing.End(into);
 
         overCanvasNext = 0;
         Context.BeforeCanvas = DrawOverCanvasesBelow;
@@ -326,6 +345,7 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var drawer in drawers.Values)
             if (drawer is IDisposable d) d.Dispose();
+        smoothing.Dispose();
         Context.Dispose();
         GC.SuppressFinalize(this);
     }

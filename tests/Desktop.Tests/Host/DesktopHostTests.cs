@@ -76,6 +76,8 @@ public class DesktopHostTests
             var picture = FrameImage.LoadPng(shot);
             Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (picture.Width, picture.Height));
             Assert.True(picture.CountColors() > 100, $"only {picture.CountColors()} colours");
+            Assert.NotEqual(Antialiasing.None, host.Antialiasing);
+            Assert.Equal(host.Antialiasing == Antialiasing.EdgeSmoothing, host.Renderer.SmoothEdges);
         }
         finally
         {
