@@ -11,7 +11,8 @@ public static partial class GameScene
     /// <summary>
     /// The bonus UFO: a saucer of engine meshes with a glass dome and a ring of lights. Its hover moves its local Y
     /// between -6.85 and -7, so its parent stands 7 units above the hover's low point. Its tap target is a clear
-    /// HUD button that follows it on screen and grows and shrinks with it.
+    /// HUD button that covers the saucer as drawn, grows and shrinks with it, and lies under every other HUD
+    /// element: where the saucer passes behind a HUD button, the button takes the tap.
     /// </summary>
     private static RvUFO BuildUfo(Transform hudRoot)
     {
@@ -45,10 +46,12 @@ public static partial class GameScene
         effect.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
         ufo.gainMoneyEffect = effect;
 
-        var button = UiKit.Button("UFO Button", hudRoot, UiKit.BottomLeft, Vector2.Zero, new Vector2(260, 190), GameSprites.Spark);
+        var button = UiKit.Button("UFO Button", hudRoot, UiKit.BottomLeft, Vector2.Zero, Vector2.Zero, GameSprites.Spark);
         ((Image)button.TargetGraphic!).Color = Color.White.WithAlpha(0);
-        button.GameObject.AddComponent<ScreenFollower>().target = ufoObj.Transform;
-        button.Transform.LocalScale = Vector3.Zero;
+        var follower = button.GameObject.AddComponent<ScreenFollower>();
+        follower.target = model.Transform;
+        follower.fitDrawnShape = true;
+        button.Transform.SetAsFirstSibling();
         ufo.rvButton = button;
         return ufo;
     }

@@ -6,12 +6,18 @@ namespace Vorlin.Game;
 /// <summary>
 /// Keeps a UI element over a 3D object: after every frame it stands at the object's screen point with the object's
 /// local scale, so a tap target sized for the object is as big as the object looks, and gone while it is hidden.
+/// With <see cref="fitDrawnShape"/> the element instead covers exactly the screen rectangle that the object's
+/// meshes are drawn in, so a tap target never reaches beyond what the player sees.
 /// </summary>
 public sealed class ScreenFollower : Component
 {
     public Transform? target;
 
+    /// <summary>Cover the rectangle the target's meshes are drawn in, rather than following its point and scale (set in the scene).</summary>
+    public bool fitDrawnShape;
+
     private Canvas? canvas;
+    private MeshRenderer[]? meshes;
 
     /// <summary>After every frame, once the object has moved.</summary>
     protected override void LateUpdate()
@@ -20,10 +26,40 @@ public sealed class ScreenFollower : Component
         if (target.IsNone() || cam == null) return;
         canvas ??= GetComponentInParent<Canvas>();
         if (canvas == null || Transform is not RectTransform rt) return;
-        var p = cam.WorldToScreenPoint(target!.Position);
         // Anchored at the lower-left corner of a parent that fills the canvas: canvas units are screen pixels over the scale factor.
         rt.SetAnchor(Vector2.Zero);
+        if (fitDrawnShape)
+        {
+            var (min, max) = DrawnRect(cam);
+            rt.Pivot = new Vector2(0.5f);
+            rt.AnchoredPosition = (min + max) / 2 / canvas.ScaleFactor;
+            rt.SizeDelta = (max - min) / canvas.ScaleFactor;
+            rt.LocalScale = Vector3.One;
+            return;
+        }
+        var p = cam.WorldToScreenPoint(target!.Position);
         rt.AnchoredPosition = new Vector2(p.X, p.Y) / canvas.ScaleFactor;
         rt.LocalScale = target.LocalScale;
+    }
+
+    /// <summary>The screen rectangle (pixels, lower-left origin) of every vertex of the target's shown meshes; empty when none shows.</summary>
+    private (Vector2 min, Vector2 max) DrawnRect(Camera cam)
+    {
+        meshes ??= target!.GameObject.GetComponentsInChildren<MeshRenderer>();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in meshes)
+        {
+            if (r.IsNone() || !r.GameObject.ActiveInHierarchy || r.Mesh == null) continue;
+            var world = r.Transform.WorldMatrix;
+            foreach (var v in r.Mesh.Vertices)
+            {
+                var p = cam.WorldToScreenPoint(Vector3.Transform(v, world));
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+        // A hidden (scaled to nothing) object draws nothing, and so can be touched nowhere.
+        return max.X - min.X < 1 || max.Y - min.Y < 1 ? (Vector2.Zero, Vector2.Zero) : (min, max);
     }
 }

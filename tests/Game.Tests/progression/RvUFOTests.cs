@@ -70,4 +70,56 @@ public class RvUFOTests
         Assert.Equal(events + 1, Analytics.Recorder.ReadLines().Count(l => l.Contains("RV_Vorlin_A")));
         Assert.True(game.Hud.money >= money + 30_000 && game.Hud.money < money + 31_000);
     }
+
+    /// <summary>The screen rectangle of every vertex the saucer draws.</summary>
+    private static Rect Drawn(RvUFO ufo)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in ufo.GameObject.GetComponentsInChildren<MeshRenderer>())
+            foreach (var v in r.Mesh!.Vertices)
+            {
+                var p = GameFixture.ScreenOf(Vector3.Transform(v, r.Transform.WorldMatrix));
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    [Fact]
+    public void The_UFOs_tap_target_is_the_saucer_as_drawn_and_a_HUD_button_it_passes_behind_keeps_its_taps()
+    {
+        using var game = new GameFixture();
+        game.Saved("Tutorial", 1);
+        game.Start();
+        var ufo = World.Current!.FindObjectOfType<RvUFO>()!;
+        var events = EventSystem.Current!;
+        Assert.Null(events.ButtonAt(GameFixture.ScreenOf(ufo.Transform.Position)));
+        ufo.Transform.LocalScale = Vector3.One;
+        game.Host.Step();
+
+        var drawn = Drawn(ufo);
+        var target = ((Graphic)ufo.rvButton!.TargetGraphic!).ScreenRect;
+        Assert.InRange(target.X, drawn.X - 1, drawn.X + 1);
+        Assert.InRange(target.Y, drawn.Y - 1, drawn.Y + 1);
+        Assert.InRange(target.Width, drawn.Width - 2, drawn.Width + 2);
+        Assert.InRange(target.Height, drawn.Height - 2, drawn.Height + 2);
+        Assert.Same(ufo.rvButton, events.ButtonAt(drawn.Center));
+        Assert.Null(events.ButtonAt(drawn.Center + new Vector2(drawn.Width / 2 + 6, 0)));
+
+        // The saucer drifts over the middle of the fever button: the button still takes the click.
+        var offers = ScriptManager.TheRvMgr!;
+        var fever = GameFixture.CentreOf(offers.feverRV!);
+        var ray = Camera.Main!.ScreenPointToRay(fever);
+        float depth = Vector3.Dot(ufo.Transform.Position - ray.Origin, ray.Direction);
+        ufo.Transform.Parent!.Position += ray.Origin + ray.Direction * depth - ufo.Transform.Position;
+        game.Host.Step();
+        Assert.True(Drawn(ufo).Contains(fever));
+        Assert.Same(offers.feverRV, events.ButtonAt(fever));
+
+        game.Click(fever);
+        game.Host.Step();
+        Assert.True(offers.feverTimeState);
+        Assert.False(SimulatedAds.IsFullscreenShowing);
+    }
 }
