@@ -23,9 +23,15 @@ if (!DisplayCheck.CanOpenWindow(out var reason))
 }
 
 using var host = new DesktopHost(options);
+if (!host.ClaimDataFolder(out var problem))
+{
+    Console.Error.WriteLine(problem);
+    return 1;
+}
 // The publisher SDK starts itself once the code has loaded and again once the first scene, the splash, stands.
 SdkContent.Register();
 Quillan.AfterAssembliesLoaded();
+if (options.Verbose) Quillan.SetVerboseLogging(true);
 HyBidWorkaround.SetOffset();
 host.SceneLoaded += Quillan.AfterSceneLoad;
 BuildScenes.Register();

@@ -8,9 +8,9 @@ namespace Vorlin.Game.Tests;
 public sealed class GameFixture : IDisposable
 {
     /// <summary>A fixture over a temporary data folder, or over <paramref name="dataPath"/> to carry a save across starts.</summary>
-    public GameFixture(string? dataPath = null)
+    public GameFixture(string? dataPath = null, DateTime? localStart = null)
     {
-        Host = new HeadlessHost(dataPath: dataPath);
+        Host = new HeadlessHost(dataPath: dataPath, localStart: localStart);
         // A run without the publisher SDK: no advert of an earlier test's run can show here.
     }
 

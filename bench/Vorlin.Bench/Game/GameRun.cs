@@ -80,6 +80,8 @@ public sealed class GameRun : IDisposable
         }
         StoredSettings.SetInt("BuyAuto", 1);
         StoredSettings.SetInt("BuyFever", 1);
+        // On disk now, as an earlier run would have left it, whether this host goes on or not.
+        Storage.Flush();
     }
 
     /// <summary>One frame of the game, after the heavy board's throws and bursts.</summary>

@@ -13,17 +13,17 @@ namespace Vorlin.Bench.Render;
 /// frame, the scene renderer's draw and the buffer swap, as the desktop host does them. Prints the median and
 /// the 90th percentile of the whole frame and the CPU time a frame took over all threads (a software GL's own
 /// included: steadier than the clock on a busy machine), then where the frame went. Needs a display (Xvfb will do).
-/// Usage: window [--frames N] [--warmup N] [--msaa on|off] [--only fresh|full|balls] [--screenshots DIR]
+/// Usage: window [--frames N] [--warmup N] [--aa multisample|smooth|none] [--only fresh|full|balls] [--screenshots DIR]
 /// </summary>
 public static class GameWindowBench
 {
     private const int Width = DesktopHost.DefaultWidth, Height = DesktopHost.DefaultHeight;
-    private const string Usage = "Usage: window [--frames N] [--warmup N] [--msaa on|off] [--only fresh|full|balls] [--screenshots DIR]";
+    private const string Usage = "Usage: window [--frames N] [--warmup N] [--aa multisample|smooth|none] [--only fresh|full|balls] [--screenshots DIR]";
 
     public static int Run(string[] args)
     {
         int frames = 300, warmup = 30;
-        bool msaa = DesktopHost.UsesMsaa;
+        Antialiasing? aa = null;
         string? screenshots = null;
         var boards = new List<GameBoard> { GameBoard.Fresh, GameBoard.Full, GameBoard.FullBalls };
         for (int i = 0; i < args.Length; i++)
@@ -32,7 +32,7 @@ public static class GameWindowBench
             {
                 case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "--msaa" when i + 1 < args.Length && args[i + 1] is "on" or "off": msaa = args[++i] == "on"; break;
+                case "--aa" when i + 1 < args.Length && ParseAa(args[i + 1]) is Antialiasing a: aa = a; i++; break;
                 case "--only" when i + 1 < args.Length && Parse(args[i + 1]) is GameBoard one: boards = new() { one }; i++; break;
                 case "--screenshots" when i + 1 < args.Length: screenshots = Path.GetFullPath(args[++i]); break;
                 default:
@@ -46,11 +46,11 @@ public static class GameWindowBench
             return 1;
         }
 
-        Console.WriteLine($"Game window benchmark: {Width} x {Height}, {frames} frames after {warmup} of warm-up, MSAA {(msaa ? "4x" : "off")}, uncapped, vsync off.");
+        Console.WriteLine($"Game window benchmark: {Width} x {Height}, {frames} frames after {warmup} of warm-up, uncapped, vsync off.");
         foreach (var board in boards)
         {
             string? shot = screenshots == null ? null : Path.Combine(screenshots, board.ToString().ToLowerInvariant() + ".png");
-            Measure(board, frames, warmup, msaa, shot);
+            Measure(board, frames, warmup, aa, shot);
         }
         return 0;
     }
@@ -61,6 +61,14 @@ public static class GameWindowBench
         return process.TotalProcessorTime;
     }
 
+    internal static Antialiasing? ParseAa(string name) => name switch
+    {
+        "multisample" => Antialiasing.Multisample,
+        "smooth" => Antialiasing.EdgeSmoothing,
+        "none" => Antialiasing.None,
+        _ => null,
+    };
+
     private static GameBoard? Parse(string name) => name switch
     {
         "fresh" => GameBoard.Fresh,
@@ -69,14 +77,13 @@ public static class GameWindowBench
         _ => null,
     };
 
-    private static void Measure(GameBoard board, int frames, int warmup, bool msaa, string? screenshot)
+    private static void Measure(GameBoard board, int frames, int warmup, Antialiasing? aa, string? screenshot)
     {
         using var run = GameRun.Start(board);
-        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Rl.Raylib.SetConfigFlags(msaa ? Rl.ConfigFlags.Msaa4xHint : 0);
-        Rl.Raylib.InitWindow(Width, Height, "Vorlin window benchmark");
+        var edges = GameWindow.Open(Width, Height, "Vorlin window benchmark", 0, aa);
         Rl.Raylib.SetTargetFPS(0);
         var renderer = SceneRenderer.CreateDefault();
+        renderer.SmoothEdges = edges == Antialiasing.EdgeSmoothing;
         Screen.Width = Width;
         Screen.Height = Height;
         var times = new List<double>(frames);
@@ -112,7 +119,7 @@ public static class GameWindowBench
         double cpuMs = (CpuTime(process) - cpuStart).TotalMilliseconds / frames;
         renderer.Dispose();
         Rl.Raylib.CloseWindow();
-        Console.WriteLine($"{board,-15} median {RenderBench.Median(times):F2} ms (p90 {RenderBench.Percentile(times, 0.9):F2}); first frame {firstMs:F0} ms; " +
+        Console.WriteLine($"{board,-15} {edges}: median {RenderBench.Median(times):F2} ms (p90 {RenderBench.Percentile(times, 0.9):F2}); first frame {firstMs:F0} ms; " +
             $"CPU {cpuMs:F1} ms a frame");
         Console.WriteLine($"{"",-15} engine step {stepMs / frames:F2} ms, draw calls {drawMs / frames:F2} ms, swap {swapMs / frames:F2} ms a frame; " +
             $"{renderers / frames} renderers, {calls / frames} draw calls a frame");

@@ -15,6 +15,7 @@ public static class CommandLine
           --data-dir DIR      keep the player's data in DIR (else VORLIN_DATA_DIR, else $XDG_DATA_HOME/vorlin)
           --seed N            seed the random source with the whole number N
           --offline           report the network as unreachable
+          --verbose           let the log through (the SDK's verbose logging); off, the game prints nothing
           --scene NAME        open on the scene NAME: splash (the default) or ad-test, the advert test screen
           --help              print this text and exit
         """;
@@ -44,6 +45,10 @@ public static class CommandLine
                 case "--offline":
                     if (inline != null) return Fail($"{name} takes no value.");
                     o = o with { Offline = true };
+                    break;
+                case "--verbose":
+                    if (inline != null) return Fail($"{name} takes no value.");
+                    o = o with { Verbose = true };
                     break;
                 case "--frames":
                     {

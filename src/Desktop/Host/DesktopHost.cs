@@ -21,9 +21,6 @@ public sealed class DesktopHost : EngineHost
     public const float MaxFrameSeconds = 0.1f;
     public const string Title = "Vorlin";
 
-    /// <summary>Whether the window asks for 4x multisampling.</summary>
-    public static bool UsesMsaa => true;
-
     private readonly DesktopOptions options;
     private readonly WindowStateTracker windowState = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -32,6 +29,8 @@ public sealed class DesktopHost : EngineHost
     private int appliedVSync = int.MinValue;
     private readonly MousePointer pointer = new();
     private RaylibAudioBackend? audio;
+    private bool dataFolderClaimed;
+    private DataFolderLock? dataFolderLock;
 
     public DesktopHost(DesktopOptions options)
         : base(DataFolder.Resolve(options.DataDir), options.Seed)
@@ -58,6 +57,9 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Raised after each frame has been drawn and shown.</summary>
     public event Action? FrameDrawn;
 
+    /// <summary>How the window keeps edges smooth, chosen when it opens (see <see cref="GameWindow"/>).</summary>
+    public Antialiasing Antialiasing { get; private set; }
+
     /// <summary>What draws each frame; add overlay passes and drawers here before <see cref="Run"/>.</summary>
     public SceneRenderer Renderer { get; }
 
@@ -69,13 +71,9 @@ public sealed class DesktopHost : EngineHost
             Console.Error.WriteLine($"No scene has build index {sceneIndex}.");
             return 1;
         }
-        try
+        if (!ClaimDataFolder(out var problem))
         {
-            Directory.CreateDirectory(Application.PersistentDataPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The data folder {Application.PersistentDataPath} cannot be made: {e.Message}");
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
@@ -95,17 +93,38 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
+    /// <summary>
+    /// Makes the data folder and claims it for this run, so that a second game on the same folder does not start;
+    /// false, with the reason, when the folder cannot be made or another running game holds it. Call it before
+    /// anything writes to the folder; <see cref="Run"/> calls it when that has not been done.
+    /// </summary>
+    public bool ClaimDataFolder(out string? problem)
+    {
+        problem = null;
+        if (dataFolderClaimed) return true;
+        var folder = Application.PersistentDataPath;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"The data folder {folder} cannot be made: {e.Message}";
+            return false;
+        }
+        if (!DataFolderLock.TryAcquire(folder, out dataFolderLock, out problem)) return false;
+        if (problem != null) Log.Warning(problem);
+        problem = null;
+        dataFolderClaimed = true;
+        return true;
+    }
+
     private void OpenWindow()
     {
-        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         var flags = Rl.ConfigFlags.ResizableWindow;
-        if (UsesMsaa) flags |= Rl.ConfigFlags.Msaa4xHint;
         if (Application.VSyncCount > 0) flags |= Rl.ConfigFlags.VSyncHint;
-        Rl.Raylib.SetConfigFlags(flags);
-        Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Rl.Raylib.IsWindowReady()) throw new InvalidOperationException("The window did not open.");
-        // raylib keeps configuration flags from an earlier window of the process (a hidden snapshot window).
-        if (Rl.Raylib.IsWindowState(Rl.ConfigFlags.HiddenWindow)) Rl.Raylib.ClearWindowState(Rl.ConfigFlags.HiddenWindow);
+        Antialiasing = GameWindow.Open(DefaultWidth, DefaultHeight, Title, flags);
+        Renderer.SmoothEdges = Antialiasing == Antialiasing.EdgeSmoothing;
         Rl.Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (closing panels), not to quitting.
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
@@ -132,16 +151,18 @@ public sealed class DesktopHost : EngineHost
         AudioDevice.Close();
     }
 
+    /// <summary>Runs until the window closes or the frame count is reached, then quits; 1 when the screenshot could not be saved.</summary>
     private int RunFrames()
     {
         int frames = 0;
+        bool saved = true;
         while (true)
         {
             if (Rl.Raylib.WindowShouldClose() || closeSignals.Requested)
             {
                 if (closeSignals.Requested) closeSignals.LogClose();
                 // The player closed the window: the last picture shown is the one to keep.
-                if (options.ScreenshotPath != null && !DrawFrame(screenshot: true)) return 1;
+                if (options.ScreenshotPath != null) saved = DrawFrame(screenshot: true);
                 break;
             }
             ApplyWindowState();
@@ -150,12 +171,14 @@ public sealed class DesktopHost : EngineHost
             audio?.Update();
             frames++;
             bool last = options.Frames is int n && frames >= n;
-            if (!DrawFrame(screenshot: last && options.ScreenshotPath != null)) return 1;
+            // Only the last frame is kept, so only it can fail to save.
+            saved = DrawFrame(screenshot: last && options.ScreenshotPath != null);
             FrameDrawn?.Invoke();
             if (last) break;
         }
+        // A screenshot that could not be saved never costs the player the save of the quit.
         Application.NotifyQuit();
-        return 0;
+        return saved ? 0 : 1;
     }
 
     private void ApplyWindowState()
@@ -209,10 +232,13 @@ public sealed class DesktopHost : EngineHost
         }
     }
 
+    /// <summary>Stops listening for the close signals and lets the data folder go with the host.</summary>
     public override void Dispose()
     {
         closeSignals.Dispose();
         pointer.Dispose();
+        dataFolderLock?.Dispose();
+        dataFolderLock = null;
         base.Dispose();
     }
 }

@@ -17,5 +17,8 @@ public sealed record DesktopOptions
 
     public int? Seed { get; init; }
     public bool Offline { get; init; }
+
+    /// <summary>Turn the SDK's verbose logging on, so that the log reaches standard error.</summary>
+    public bool Verbose { get; init; }
     public bool ShowHelp { get; init; }
 }

@@ -61,9 +61,12 @@ public sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>, IDisposab
         return true;
     }
 
+    /// <summary>Whether small detailed meshes draw their coarse stand-ins (on unless a benchmark compares like for like).</summary>
+    public bool CoarseStandIns { get; set; } = true;
+
     private GpuMeshCache CacheFor(Mesh mesh, in Bounds worldBounds, RenderContext context)
     {
-        if (mesh.TriangleCount <= CoarseMinTriangles) return context.Meshes;
+        if (!CoarseStandIns || mesh.TriangleCount <= CoarseMinTriangles) return context.Meshes;
         float pixels = context.PixelRadius(worldBounds);
         for (int i = 0; i < CoarseLevels.Length; i++)
             if (pixels < CoarseLevels[i].pixelRadius) return coarse[i];

@@ -38,6 +38,12 @@ public sealed class RenderContext : IDisposable
 
     public long FrameIndex { get; private set; }
 
+    /// <summary>
+    /// Set by the scene renderer while the overlay passes run: the UI calls it with a canvas's sorting order before
+    /// it draws that canvas, so the renderers drawn over the canvases below come in between.
+    /// </summary>
+    public Action<int>? BeforeCanvas { get; internal set; }
+
     public LitShader SingleShader => single ??= LitShader.CreateSingle();
     public LitShader InstancedShader => instanced ??= LitShader.CreateInstanced();
 

@@ -6,12 +6,14 @@ namespace Vorlin.Desktop;
 /// <summary>
 /// Draws the current world into the current target (the window or an offscreen texture), in passes:
 /// <list type="number">
-/// <item>clear to the main camera's background colour;</item>
+/// <item>clear to the main camera's background colour (into the <see cref="EdgeSmoothing"/> texture when
+/// <see cref="SmoothEdges"/> is on, which then copies the scene to the target smoothed);</item>
 /// <item>opaque renderers, batch by batch, nearest batch first, depth written;</item>
 /// <item>blended renderers (transparent and additive), farthest first, depth tested but not written; within each
 /// stretch of neighbouring additive renderers, whose sum does not depend on their order, those of one batch are
 /// drawn together;</item>
-/// <item>overlay passes (the UI), in screen pixels, in the order added.</item>
+/// <item>overlay passes (the UI), in screen pixels, in the order added; renderers drawn over a canvas
+/// (<see cref="Renderer.DrawnOverCanvas"/>) come in between the canvases, in the camera's view without the scene's depth.</item>
 /// </list>
 /// Each kind of renderer is drawn by its <see cref="IRendererDrawer"/>; renderers with no drawer are skipped
 /// (reported once). Main thread only; needs a GL context from the first <see cref="Render"/> on.
@@ -27,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
         public float Distance;
         public float BatchDistance;
         public int Order;
+        public int OverCanvas;
         public int Sequence;
         public bool Additive;
     }
@@ -39,9 +42,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly HashSet<(Type, Type)> reportedFailures = new();
     private readonly List<Item> opaque = new();
     private readonly List<Item> blended = new();
+    private readonly List<Item> overCanvas = new();
+    private readonly List<Item> overCanvasRun = new();
+    private int overCanvasNext;
     private readonly Dictionary<object, int> batchIds = new(ReferenceEqualityComparer.Instance);
     private readonly List<float> batchNearest = new();
     private Renderer[] run = new Renderer[64];
+    private readonly EdgeSmoothing smoothing = new();
 
     public SceneRenderer(FontCache? fonts = null) => Context = new RenderContext(fonts ?? new FontCache());
 
@@ -64,6 +71,17 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats => Context.Stats;
 
+    /// <summary>Smooths the scene's polygon edges with a pass after drawing, in place of multisampling; off unless set.</summary>
+    public bool SmoothEdges { get; set; }
+
+    /// <summary>The registered drawer of that class, or null.</summary>
+    public T? DrawerOf<T>() where T : class, IRendererDrawer
+    {
+        foreach (var d in drawers.Values)
+            if (d is T t) return t;
+        return null;
+    }
+
     public void AddDrawer(IRendererDrawer drawer)
     {
         ArgumentNullException.ThrowIfNull(drawer);
@@ -73,12 +91,17 @@ public sealed class SceneRenderer : IDisposable
             throw new InvalidOperationException($"{drawer.RendererType.Name} already has a drawer.");
     }
 
-    /// <summary>Draws one frame of the current world at <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void Render(int width, int height)
+    /// <summary>
+    /// Draws one frame of the current world at <paramref name="width"/> x <paramref name="height"/> pixels into
+    /// the target begun by the caller: <paramref name="into"/>, the render texture in texture mode, or the window.
+    /// </summary>
+    public void Render(int width, int height, Rl.RenderTexture2D? into = null)
     {
         var world = World.Current;
         var camera = world == null ? null : Camera.Main;
         Context.BeginFrame(camera, width, height);
+        bool smooth = SmoothEdges && camera != null;
+        if (smooth) smoothing.Begin(width, height);
         Rl.Raylib.ClearBackground((camera?.BackgroundColor ?? Color.Black).WithAlpha(1f).ToRaylib());
 
         if (world != null && camera != null)
@@ -103,8 +126,20 @@ public sealed class SceneRenderer : IDisposable
                 Rl.Raylib.EndMode3D();
             }
         }
+        if (smooth) smoothing.End(into);
 
-        foreach (var pass in Overlays) pass.Draw(Context);
+        overCanvasNext = 0;
+        Context.BeforeCanvas = DrawOverCanvasesBelow;
+        try
+        {
+            foreach (var pass in Overlays) pass.Draw(Context);
+            DrawOverCanvasesBelow(int.MaxValue);
+        }
+        finally
+        {
+            Context.BeforeCanvas = null;
+            overCanvas.Clear();
+        }
 
         foreach (var drawer in drawers.Values) drawer.EndFrame();
         Context.EndFrame();
@@ -114,6 +149,7 @@ public sealed class SceneRenderer : IDisposable
     {
         opaque.Clear();
         blended.Clear();
+        overCanvas.Clear();
         var eye = Context.CameraPosition;
         int sequence = 0;
         foreach (var r in world.FindObjectsOfType<Renderer>())
@@ -136,10 +172,49 @@ public sealed class SceneRenderer : IDisposable
                 Batch = traits.Batch,
                 Distance = (bounds.Center - eye).LengthSquared(),
                 Order = r.SortingOrder,
+                OverCanvas = r.DrawnOverCanvas ?? 0,
                 Sequence = sequence++,
                 Additive = traits.Additive,
             };
-            (traits.Blended ? blended : opaque).Add(item);
+            (r.DrawnOverCanvas.HasValue ? overCanvas : traits.Blended ? blended : opaque).Add(item);
+        }
+        // Over the canvases: by the canvas they go over, then as blended renderers go, farthest first.
+        overCanvas.Sort(static (a, b) =>
+        {
+            int c = a.OverCanvas.CompareTo(b.OverCanvas);
+            if (c != 0) return c;
+            c = b.Distance.CompareTo(a.Distance);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+    }
+
+    /// <summary>
+    /// Called by the UI before it draws a canvas of sorting order <paramref name="canvasOrder"/>: draws the renderers
+    /// that go over the canvases below it and have not been drawn yet, in the camera's view, without depth.
+    /// </summary>
+    private void DrawOverCanvasesBelow(int canvasOrder)
+    {
+        overCanvasRun.Clear();
+        while (overCanvasNext < overCanvas.Count && overCanvas[overCanvasNext].OverCanvas < canvasOrder)
+            overCanvasRun.Add(overCanvas[overCanvasNext++]);
+        if (overCanvasRun.Count == 0) return;
+        Rl.Raylib.BeginMode3D(Context.GlCamera);
+        Rl.Rlgl.DisableDepthTest();
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.SetCullFace(CullFront);
+        try
+        {
+            DrawRuns(overCanvasRun, static (a, b) => a.Batch != null && ReferenceEquals(a.Batch, b.Batch) && a.Drawer == b.Drawer);
+        }
+        finally
+        {
+            Context.EndBatchedQuads();
+            Context.ResetBlend();
+            Rl.Rlgl.DrawRenderBatchActive();
+            Rl.Rlgl.EnableDepthMask();
+            Rl.Rlgl.SetCullFace(CullBack);
+            Rl.Raylib.EndMode3D();
+            overCanvasRun.Clear();
         }
     }
 
@@ -270,6 +345,7 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var drawer in drawers.Values)
             if (drawer is IDisposable d) d.Dispose();
+        smoothing.Dispose();
         Context.Dispose();
         GC.SuppressFinalize(this);
     }

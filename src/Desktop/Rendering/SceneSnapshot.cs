@@ -49,7 +49,7 @@ public sealed class SceneSnapshot : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         UseScreenSize();
         Rl.Raylib.BeginTextureMode(target);
-        Renderer.Render(Width, Height);
+        Renderer.Render(Width, Height, target);
         Rl.Raylib.EndTextureMode();
         return FrameImage.FromRenderTexture(target);
     }

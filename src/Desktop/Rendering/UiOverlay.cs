@@ -20,8 +20,14 @@ public sealed class UiOverlay : IOverlayPass
     public void Draw(RenderContext context)
     {
         UiLayout.CollectAll(items);
+        Canvas? canvas = null;
         foreach (var item in items)
         {
+            if (item.Canvas != canvas)
+            {
+                canvas = item.Canvas;
+                context.BeforeCanvas?.Invoke(canvas.SortingOrder);
+            }
             switch (item.Graphic)
             {
                 case Image image: DrawImage(image, item, context); break;

@@ -29,6 +29,13 @@ public abstract class Renderer : Component
     /// <summary>Order among blended objects at the same depth: higher draws later.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// None (the default): drawn in the 3D view, under every UI canvas. Set: drawn with the UI instead, seen through
+    /// the same camera but not hidden by the scene in front of it, over every root canvas whose sorting order is at
+    /// or below this value and under the others; for an effect that belongs to a panel, such as a purchase's burst.
+    /// </summary>
+    public int? DrawnOverCanvas { get; set; }
+
     /// <summary>The box that holds what this renderer draws, in world space.</summary>
     public abstract Bounds WorldBounds { get; }
 }

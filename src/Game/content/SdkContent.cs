@@ -47,6 +47,15 @@ public static class SdkContent
             initializeAdvertyOnAwake = true,
             advertyApiKey_Android = keys.Get(SdkKeys.InGameAdKey, SimulatedInGameAdKey),
             advertyApiKey_iOS = "",
+            // The audio advert's logo keeps to the top right corner, the one place of the HUD it covers nothing in:
+            // right of the money counter, above the fever button.
+            legacyPlayOn = new LegacyPlayOn
+            {
+                useLegacyPlayOnPositioning = true,
+                playOnLogoAnchor = LogoPosition.TopRight,
+                playOnLogoOffset = (56, 60),
+                playOnLogoSize = 80,
+            },
         },
     };
 }

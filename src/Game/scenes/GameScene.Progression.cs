@@ -40,7 +40,7 @@ public static partial class GameScene
         tutorial.rvFeverRtf = (RectTransform)fever.Transform;
         tutorial.rvAutoClickRtf = (RectTransform)autoClick.Transform;
         tutorial.planentHpRtf = side.PlanetHp;
-        BuildTutorialHints(tutorial, hudRoot, side.GameCenter, side.PlanetHp, tutorial.rvFeverRtf, tutorial.rvAutoClickRtf);
+        BuildTutorialHints(tutorial, hudRoot, (RectTransform)ui.buyButton!.Transform, side.GameCenter, side.PlanetHp, tutorial.rvFeverRtf, tutorial.rvAutoClickRtf);
 
         var fadeCanvas = GameObject.CreateUI("Tutorial Fade Canvas").AddComponent<Canvas>();
         fadeCanvas.SortingOrder = DrawOrder.TutorialFade;
@@ -89,7 +89,8 @@ public static partial class GameScene
     private static Button OfferButton(string name, Transform hudRoot, Vector2 position, Sprite face)
     {
         var button = UiKit.Button(name, hudRoot, UiKit.TopRight, position, new Vector2(160, 160), face);
-        UiKit.Text("Time Text", button.Transform, UiKit.Center, new Vector2(0, -96), new Vector2(180, 56), "Free", 42, GameSprites.Gold);
+        // Small enough that the longest count ("105/120") stays clear of the screen's right edge.
+        UiKit.Text("Time Text", button.Transform, UiKit.Center, new Vector2(0, -96), new Vector2(180, 56), "Free", 36, GameSprites.Gold);
         return button;
     }
 
@@ -104,15 +105,15 @@ public static partial class GameScene
     /// <summary>
     /// The upgrade panel over a dimmed screen: a title, a close button and three rows (power, speed, offline), each with
     /// its picture, name, level, what a level does, the price on its buy button and the overlay that locks that button.
-    /// Each row's burst stands in the 3D view at the right end of its row, where it sprays out past the card.
+    /// Each row's burst stands in the 3D view at the right end of its row, where it sprays out past the card; it is
+    /// drawn over the panel, which covers the rest of the view.
     /// </summary>
     private static void BuildUpgradePanel(Upgrade upgrade, Camera cam)
     {
         var canvas = GameObject.CreateUI("Upgrade Canvas").AddComponent<Canvas>();
         canvas.SortingOrder = DrawOrder.UpgradePanel;
         var panel = UiKit.Fill("Upgrade Panel", canvas.Transform);
-        // A light dim: the bursts of a purchase, drawn in the view behind the panel, must show through it.
-        UiKit.Dim("Dim", panel, 0.5f);
+        UiKit.Dim("Dim", panel);
         UiKit.Text("Upgrade Title", panel, UiKit.Center, new Vector2(0, 500), new Vector2(700, 110), "UPGRADES", 78, GameSprites.Gold);
         upgrade.upgradeCloseButton = UiKit.Button("Upgrade Close Button", panel, UiKit.Center, new Vector2(370, 500), new Vector2(110, 110), GameSprites.CloseButton);
 
@@ -163,6 +164,7 @@ public static partial class GameScene
     {
         var ps = Bursts.Burst(name, 48, new FloatRange(0.5f, 0.9f), new FloatRange(2f, 4.5f), new FloatRange(0.3f, 0.6f), duration: 0.2f, playOnAwake: false);
         ps.Transform.Position = at;
+        ps.DrawnOverCanvas = DrawOrder.UpgradePanel;
         ps.ShapeRadius = 0.2f;
         ps.StartColor = new ColorRange(GameSprites.Gold, Color.FromHex("FFF3B0"));
         ps.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
@@ -229,75 +231,113 @@ public static partial class GameScene
     /// <summary>
     /// The tutorial's hints over the HUD, each a hand and a caption at what it asks for: the buy button; the hand that
     /// moves between two bought units; a tap on the planet; the leaderboard and the planet's health; the two offers.
-    /// None of them is a touch target, so touches go through them. All start hidden; the tutorial shows them. The hints
-    /// at the side controls are placed from those controls' own rectangles, where the slide-in leaves them.
+    /// None of them is a touch target, so touches go through them. All start hidden; the tutorial shows them. A hint at
+    /// a control is placed from that control's own rectangle (where the slide-in leaves it), and no hint covers a
+    /// control, a label or a unit it does not point at, nor another hint shown at the same time.
     /// </summary>
-    private static void BuildTutorialHints(TutorialManager tutorial, Transform hudRoot, RectTransform gameCenter, RectTransform planetHp,
-        RectTransform fever, RectTransform autoClick)
+    private static void BuildTutorialHints(TutorialManager tutorial, Transform hudRoot, RectTransform buyButton, RectTransform gameCenter,
+        RectTransform planetHp, RectTransform fever, RectTransform autoClick)
     {
         var hints = UiKit.Fill("Tutorial", hudRoot);
 
-        var buy = UiKit.Element("Buy Tutorial", hints, UiKit.BottomCenter, Vector2.Zero, Vector2.Zero);
-        Caption(buy, UiKit.Center, new Vector2(-215, 390), 360, "Buy a unit!");
-        Hand("Hand", buy, UiKit.Center, new Vector2(70, 305), GameSprites.Pointing.Down).GameObject.AddComponent<TutClickHand>();
+        // From the left of the buy button, clear of the bunker button above it; the caption above the hand.
+        var buy = SideHint("Buy Tutorial", hints, buyButton, GameSprites.Pointing.Right, out var buyHand);
+        buyHand.GameObject.AddComponent<TutClickHand>();
+        Caption(buy, UiKit.Center, new Vector2(-340, 140), 340, "Buy a unit!");
         tutorial.buyTut = Hidden(buy);
 
-        // Placed by the tutorial on the first bought unit's screen point; the caption rides below the hand.
-        var merge = Hand("Merge Tutorial", hints, UiKit.BottomLeft, Vector2.Zero, GameSprites.Pointing.Up);
-        Caption(merge.Transform, UiKit.BottomCenter, new Vector2(30, -60), 600, "Drag onto the same unit!");
+        // Placed and moved by the tutorial from the first bought unit's screen point; its caption stays in the band
+        // between the planet and the board, clear of the units and the bunker buttons.
+        // A smaller hand that stands on the slot's point by its finger, its fingertip up on the unit's body, so it
+        // never hangs over the bunker button below the front row.
+        var merge = Hand("Merge Tutorial", hints, UiKit.BottomLeft, Vector2.Zero, GameSprites.Pointing.Up, MergeHandSize);
+        merge.RectTransform.Pivot -= new Vector2(0, MergeTipAbove / MergeHandSize);
+        var mergeCaption = Caption(merge.Transform, UiKit.BottomCenter, Vector2.Zero, 600, "Drag onto the same unit!");
+        mergeCaption.GameObject.AddComponent<CanvasPin>().canvasPoint = HintBand;
         tutorial.mergeTut = Hidden(merge.Transform);
 
-        var click = UiKit.Element("Click Tutorial", hints, UiKit.Center, Vector2.Zero, Vector2.Zero);
-        // Between the planet and the board, clear of the planet's health on the right.
-        Caption(click, UiKit.Center, new Vector2(-60, -90), 560, "Tap anywhere to attack!");
-        Hand("Hand", click, UiKit.Center, new Vector2(150, 170), GameSprites.Pointing.Up).GameObject.AddComponent<TutClickHand>();
+        // The caption in the same band; the hand taps the planet beside it, clear of the offers' hints and buttons.
+        var click = UiKit.Element("Click Tutorial", hints, UiKit.BottomLeft, Vector2.Zero, Vector2.Zero);
+        Caption(click, UiKit.Center, HintBand + new Vector2(-50, 0), 560, "Tap anywhere to attack!");
+        Hand("Hand", click, UiKit.Center, HintBand + new Vector2(280, 152), GameSprites.Pointing.Up).GameObject.AddComponent<TutClickHand>();
         tutorial.clickTut = Hidden(click);
 
-        // The offers' hints often show at the same time (the second planet comes early): captions keep out of their way.
-        var ranking = SideHint("Ranking Tutorial", hints, gameCenter, GameSprites.Pointing.Left);
-        Caption(ranking, UiKit.Center, new Vector2(165, -120), 380, "Damage ranking");
-        var health = SideHint("Planet HP Tutorial", hints, planetHp, GameSprites.Pointing.Right);
-        Caption(health, UiKit.Center, new Vector2(-545, 0), 420, "Planet HP");
+        // The offers' hints often show at the same time (the second planet comes early): these keep out of their way.
+        var ranking = SideHint("Ranking Tutorial", hints, gameCenter, GameSprites.Pointing.Up, out var rankingHand);
+        Jab(rankingHand, GameSprites.Pointing.Up);
+        Caption(ranking, UiKit.Center, new Vector2(285, -175), 380, "Damage ranking");
+        var health = SideHint("Planet HP Tutorial", hints, planetHp, GameSprites.Pointing.Right, out var healthHand);
+        Jab(healthHand, GameSprites.Pointing.Right);
+        Caption(health, UiKit.Center, new Vector2(-525, 60), 360, "Planet HP");
         tutorial.rankingPlanetHpTut = new[] { Hidden(ranking), Hidden(health) };
 
-        var feverHint = SideHint("Fever Tutorial", hints, fever, GameSprites.Pointing.Right);
+        var feverHint = SideHint("Fever Tutorial", hints, fever, GameSprites.Pointing.Right, out var feverHand);
+        Jab(feverHand, GameSprites.Pointing.Right);
         Caption(feverHint, UiKit.Center, new Vector2(-450, 0), 360, "Free fever!", 38);
-        var autoHint = SideHint("Auto Click Tutorial", hints, autoClick, GameSprites.Pointing.Right);
+        var autoHint = SideHint("Auto Click Tutorial", hints, autoClick, GameSprites.Pointing.Right, out var autoHand);
+        Jab(autoHand, GameSprites.Pointing.Right);
         Caption(autoHint, UiKit.Center, new Vector2(-450, 0), 360, "Free auto-click!", 38);
         tutorial.feverAutoTut = new[] { Hidden(feverHint), Hidden(autoHint) };
     }
 
+    /// <summary>
+    /// Where the captions of the merge and tap hints stand, in canvas units from the lower-left corner: the band over
+    /// the lower part of the planet, above the board's back row and its level numbers and left of the planet's health.
+    /// </summary>
+    private static readonly Vector2 HintBand = new(480, 1048);
+
+    private const float MergeHandSize = 140;
+    private const float MergeTipAbove = 60;
+
     /// <summary>A hint hand whose fingertip stands at <paramref name="tip"/>.</summary>
-    private static Image Hand(string name, Transform parent, Vector2 anchor, Vector2 tip, GameSprites.Pointing pointing)
+    private static Image Hand(string name, Transform parent, Vector2 anchor, Vector2 tip, GameSprites.Pointing pointing, float size = 170)
     {
-        var hand = UiKit.Image(name, parent, anchor, tip, new Vector2(170, 170), GameSprites.Hand(pointing));
+        var hand = UiKit.Image(name, parent, anchor, tip, new Vector2(size, size), GameSprites.Hand(pointing));
         hand.RectTransform.Pivot = GameSprites.HandTip(pointing);
         return hand;
     }
 
-    /// <summary>How far a side hint's fingertip stands from the edge of what it points at, and how far it jabs toward it.</summary>
+    /// <summary>How far a hint's fingertip stands from the edge of the control it points at, and how far it jabs toward it.</summary>
     private const float HintGap = 20;
 
+    /// <summary>The way a hand points, as a unit step on the canvas.</summary>
+    private static Vector2 Direction(GameSprites.Pointing pointing) => pointing switch
+    {
+        GameSprites.Pointing.Up => Vector2.UnitY,
+        GameSprites.Pointing.Down => -Vector2.UnitY,
+        GameSprites.Pointing.Left => -Vector2.UnitX,
+        _ => Vector2.UnitX,
+    };
+
     /// <summary>
-    /// A hint at a side control: an element standing on the control's centre, with a hand whose fingertip rests
-    /// <see cref="HintGap"/> off the control's left edge (pointing right) or right edge (pointing left) and keeps jabbing at it.
+    /// A hint at a control: an element standing on the control's centre, with a hand whose fingertip rests
+    /// <see cref="HintGap"/> off the control's edge, on the side the hand comes from, level with its middle.
     /// </summary>
-    private static RectTransform SideHint(string name, Transform hints, RectTransform target, GameSprites.Pointing pointing)
+    private static RectTransform SideHint(string name, Transform hints, RectTransform target, GameSprites.Pointing pointing, out Image hand)
     {
         var centre = target.AnchoredPosition + (new Vector2(0.5f, 0.5f) - target.Pivot) * target.SizeDelta;
         var hint = UiKit.Element(name, hints, target.AnchorMin, centre, Vector2.Zero);
-        float side = pointing == GameSprites.Pointing.Left ? 1 : -1;
-        var tip = new Vector2(side * (target.SizeDelta.X / 2 + HintGap), 0);
-        var hand = Hand("Hand", hint, UiKit.Center, tip, pointing).GameObject.AddComponent<TutPointHand>();
-        hand.pointDir = PointAxis.x;
-        hand.move = tip.X - side * HintGap;
+        var toward = Direction(pointing);
+        var tip = -toward * (Vector2.Abs(toward) * target.SizeDelta / 2 + new Vector2(HintGap));
+        hand = Hand("Hand", hint, UiKit.Center, tip, pointing);
         return hint;
     }
 
-    private static void Caption(Transform parent, Vector2 anchor, Vector2 position, float width, string text, float fontSize = 42)
+    /// <summary>Makes a hint hand keep jabbing at what it points at: <see cref="HintGap"/> toward it and back.</summary>
+    private static void Jab(Image hand, GameSprites.Pointing pointing)
+    {
+        var toward = Direction(pointing);
+        var jab = hand.GameObject.AddComponent<TutPointHand>();
+        var tip = hand.RectTransform.AnchoredPosition;
+        jab.pointDir = toward.X != 0 ? PointAxis.x : PointAxis.y;
+        jab.move = toward.X != 0 ? tip.X + toward.X * HintGap : tip.Y + toward.Y * HintGap;
+    }
+
+    private static RectTransform Caption(Transform parent, Vector2 anchor, Vector2 position, float width, string text, float fontSize = 42)
     {
         var pill = UiKit.Image("Caption", parent, anchor, position, new Vector2(width, 96), GameSprites.Callout);
         UiKit.Text("Text", pill.Transform, UiKit.Center, new Vector2(0, 4), new Vector2(width - 30, 80), text, fontSize);
+        return pill.RectTransform;
     }
 
     private static GameObject Hidden(Transform hint)

@@ -281,7 +281,7 @@ public static partial class GameScene
         canvas.SortingOrder = DrawOrder.LeaderboardOverlay;
         var overlay = canvas.GameObject.AddComponent<LeaderboardOverlay>();
         var panel = UiKit.Fill("Leaderboard", canvas.Transform);
-        UiKit.Dim("Dim", panel, 0.7f);
+        UiKit.Dim("Dim", panel);
         var card = UiKit.Image("Card", panel, UiKit.Center, new Vector2(0, 0), new Vector2(800, 620), GameSprites.Panel, touchTarget: true).Transform;
         UiKit.Text("Title", card, UiKit.TopCenter, new Vector2(0, -90), new Vector2(700, 100), "TOTAL DAMAGE", 60);
         UiKit.Text("Leaderboard Label", card, UiKit.TopCenter, new Vector2(0, -180), new Vector2(700, 60), LeaderboardOverlay.Label, 34, GameSprites.Gold);
@@ -298,7 +298,7 @@ public static partial class GameScene
     {
         var canvas = GameObject.CreateUI("Airplane Canvas").AddComponent<Canvas>();
         canvas.SortingOrder = DrawOrder.NoConnectionNotice;
-        UiKit.Dim("Dim", canvas.Transform, 0.8f);
+        UiKit.Dim("Dim", canvas.Transform);
         var card = UiKit.Image("Card", canvas.Transform, UiKit.Center, Vector2.Zero, new Vector2(800, 640), GameSprites.Panel, touchTarget: true).Transform;
         UiKit.Text("Title", card, UiKit.TopCenter, new Vector2(0, -100), new Vector2(720, 100), "NO CONNECTION", 62, GameSprites.Gold);
         UiKit.Text("Message", card, UiKit.Center, new Vector2(0, 40), new Vector2(700, 140), "Check your internet connection and try again.", 38, bold: false);

@@ -74,8 +74,11 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A dimmed full-screen backdrop that catches every touch behind a panel.</summary>
-    public static Image Dim(string name, Transform parent, float alpha = 0.6f)
+    /// <summary>
+    /// A dimmed full-screen backdrop that catches every touch behind a panel. It is dark enough to cover the whole
+    /// game behind it, even the brightest of the 3D view (a grown UFO, debris in flight), so the panel stands alone.
+    /// </summary>
+    public static Image Dim(string name, Transform parent, float alpha = 0.85f)
     {
         var rt = Fill(name, parent);
         var image = rt.GameObject.AddComponent<Image>();

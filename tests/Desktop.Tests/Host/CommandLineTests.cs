@@ -7,7 +7,7 @@ public class CommandLineTests
     [Fact]
     public void Every_flag_is_read_with_its_value()
     {
-        var (o, error) = CommandLine.Parse(new[] { "--frames", "300", "--screenshot", "out/shot.png", "--data-dir", "save", "--seed", "-7", "--offline", "--scene", "ad-test" });
+        var (o, error) = CommandLine.Parse(new[] { "--frames", "300", "--screenshot", "out/shot.png", "--data-dir", "save", "--seed", "-7", "--offline", "--verbose", "--scene", "ad-test" });
 
         Assert.Null(error);
         Assert.NotNull(o);
@@ -16,6 +16,7 @@ public class CommandLineTests
         Assert.Equal(Path.GetFullPath("save"), o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Offline);
+        Assert.True(o.Verbose);
         Assert.Equal("ad-test", o.Scene);
         Assert.False(o.ShowHelp);
     }
@@ -53,6 +54,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--data-dir")]
     [InlineData("--offline=yes")]
+    [InlineData("--verbose=1")]
     [InlineData("--scene")]
     [InlineData("--scene", "game")]
     public void Unknown_flags_and_bad_values_are_errors(params string[] args)
@@ -80,5 +82,30 @@ public class CommandLineTests
 
         Assert.Equal(status, process.ExitCode);
         Assert.Contains("Usage: Vorlin.Desktop", status == 0 ? await stdout : await stderr);
+        if (status == 0) Assert.Contains("--verbose", await stdout);
+    }
+
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_log_reaches_standard_error_only_with_verbose(bool verbose)
+    {
+        Display.Require();
+        var data = Path.Combine(Path.GetTempPath(), "vorlin-verbose-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var args = new List<string> { "--data-dir", data, "--frames", "30" };
+            if (verbose) args.Add("--verbose");
+            using var game = new GameProcess(args.ToArray());
+
+            Assert.Equal(0, await game.Exit());
+            // The line that says the SDK's logger took over is written before it does, so it shows either way.
+            Assert.Contains("[QUILLAN] Using Quillan logger", game.StandardError, StringComparison.Ordinal);
+            Assert.Equal(verbose, game.StandardError.Contains("[QUILLAN] Initialize..", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
     }
 }

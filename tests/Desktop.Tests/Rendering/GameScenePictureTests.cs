@@ -91,4 +91,53 @@ public class GameScenePictureTests
         foreach (var (name, color) in new[] { ("Leaderboard Label", GameSprites.Gold), ("Leaderboard Row", GameSprites.Gold), ("Leaderboard Notice", GameSprites.Cream) })
             Assert.True(Picture.Count(open, Graphic(name).ScreenRect, c => Picture.Near(c, color, 0.12f)) > 30, $"{name} shows no text");
     }
+    [SkippableFact]
+    public void The_longest_count_under_an_offer_button_stays_clear_of_the_right_edge()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        SaveFile.Open(Data.DefaultFileName).Save("PlanetLvl", 1);
+        Build(host);
+        var label = ScriptManager.TheRvMgr!.feverTimeText!;
+        label.String = "105/120";
+
+        var image = snapshot.SavePng(Display.PicturePath("game-offer-count"));
+        var rows = label.ScreenRect;
+        int rightmost = Enumerable.Range(0, image.Width).Last(x =>
+            Picture.Count(image, new Rect(x, rows.Y, 1, rows.Height), c => Picture.Near(c, GameSprites.Gold, 0.2f)) > 0);
+        Assert.True(image.Width - 1 - rightmost >= 6, $"the count reaches pixel {rightmost} of {image.Width}");
+    }
+
+    [SkippableFact]
+    public void An_open_panel_covers_the_bright_UFO_and_a_purchase_made_on_it_bursts_over_it()
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        Build(host);
+        var ufo = World.Current!.FindObjectOfType<RvUFO>()!;
+        ufo.Transform.LocalScale = Vector3.One;
+        var seen = Camera.Main!.WorldToScreenPoint(ufo.Transform.Position);
+        var around = Picture.Around(new Vector2(seen.X, seen.Y), 12);
+        static bool Bright(Color c) => c.R + c.G + c.B > 1.5f;
+        Assert.True(Picture.Count(snapshot.Capture(), around, Bright) > 50, "the UFO does not show");
+
+        var settings = ScriptManager.TheSettingMgr!;
+        settings.settingObj!.SetActive(true);
+        Assert.Equal(0, Picture.Count(snapshot.SavePng(Display.PicturePath("game-settings-over-ufo")), around, Bright));
+        settings.settingObj.SetActive(false);
+
+        var upgrade = ScriptManager.TheUpgrade!;
+        upgrade.upgradePanel!.SetActive(true);
+        Assert.Equal(0, Picture.Count(snapshot.Capture(), around, Bright));
+        ScriptManager.TheUiMgr!.ManagedMoney(1_000);
+        host.Step();
+        Click(host, upgrade.upgradeListButton[Upgrade.PowerIndex]!.GetComponent<Graphic>()!.ScreenRect.Center);
+        host.Advance(0.1);
+        var burst = upgrade.upgradeEffect[Upgrade.PowerIndex]!;
+        var at = Camera.Main.WorldToScreenPoint(burst.Transform.Position);
+        var image = snapshot.SavePng(Display.PicturePath("game-upgrade-burst"));
+        Assert.True(Picture.Count(image, Picture.Around(new Vector2(at.X, at.Y), 40), c => c.R > 0.8f && c.G > 0.6f) > 30, "no burst over the panel");
+    }
 }

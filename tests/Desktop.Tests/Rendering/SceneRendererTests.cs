@@ -243,4 +243,37 @@ public class SceneRendererTests
 
         Assert.Equal(Color.Green, snapshot.Capture().GetPixel(270, 480));
     }
+    /// <summary>
+    /// A green cube behind a blue canvas at order 10 that covers the left half of the screen and a red one at
+    /// order 20 that covers its right half; the cube stands across both halves, with a wall in front of it.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(null, false, false)]
+    [InlineData(10, true, false)]
+    [InlineData(15, true, false)]
+    [InlineData(20, true, true)]
+    public void A_renderer_drawn_over_a_canvas_shows_over_that_canvas_and_those_below_and_under_the_others(int? overCanvas, bool overBlue, bool overRed)
+    {
+        Display.Require();
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(200, 200);
+        var camera = AddCamera();
+        AddMesh(MeshFactory.Box(new Vector3(6, 1, 0.5f)), Unlit(Color.White), new Vector3(0, 0, -3));
+        AddMesh(MeshFactory.Box(new Vector3(6, 1, 1)), Unlit(Color.Green), Vector3.Zero).DrawnOverCanvas = overCanvas;
+        foreach (var (order, colour, left) in new[] { (10, Color.Blue, true), (20, Color.Red, false) })
+        {
+            var canvas = GameObject.CreateUI("Canvas " + order).AddComponent<Canvas>();
+            canvas.SortingOrder = order;
+            var half = (RectTransform)GameObject.CreateUI("Half", canvas.Transform).Transform;
+            half.AnchorMin = new Vector2(left ? 0 : 0.5f, 0);
+            half.AnchorMax = new Vector2(left ? 0.5f : 1, 1);
+            half.SizeDelta = Vector2.Zero;
+            half.GameObject.AddComponent<Image>().Color = colour;
+        }
+        host.Step();
+
+        var image = snapshot.Capture();
+        bool Green(float x) => At(image, PixelOf(camera, new Vector3(x, 0, -0.5f), image)) is var c && c.G > 0.4f && c.R < 0.2f && c.B < 0.2f;
+        Assert.Equal((overBlue, overRed), (Green(-1.5f), Green(1.5f)));
+    }
 }

@@ -76,6 +76,8 @@ public class DamagedSaveTests : IDisposable
 
         game.Start();
         game.Host.Advance(0.2);
+        // The writer reports behind the frames; a flush waits for its word.
+        Storage.Flush();
         Assert.Single(game.Units.vorlinList);
         Assert.InRange(game.Hud.money, 10_000L, 11_000L);
         var notice = World.Current!.FindObjectOfType<SaveNotice>()!;
@@ -86,6 +88,7 @@ public class DamagedSaveTests : IDisposable
         Assert.False(notice.Showing);
         game.Buy();
         game.Host.Advance(InGameManager.AutoSaveSeconds);
+        Storage.Flush();
         Assert.False(notice.Showing);
         Assert.Equal(2, game.Units.VorlinCount());
 

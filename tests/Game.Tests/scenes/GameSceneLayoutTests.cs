@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorlin.Engine;
+using Vorlin.Platform;
 
 namespace Vorlin.Game.Tests.scenes;
 
@@ -27,30 +28,182 @@ public class GameSceneLayoutTests
     }
 
     [Fact]
-    public void Each_side_hint_points_from_beside_its_control_at_the_controls_middle_once_the_controls_have_slid_in()
+    public void Each_hint_at_a_control_points_from_beside_it_at_its_middle_once_the_controls_have_slid_in()
     {
         using var game = new GameFixture();
         game.Saved("Tutorial", 1);
         game.Saved("PlanetLvl", 1);
         game.Start();
-        game.Host.Advance(TutorialManager.SlideSeconds + 0.1);
+        game.Host.Advance(TutorialManager.FadeSeconds + TutorialManager.SlideSeconds + 0.1);
         var t = ScriptManager.TheTutorialMgr!;
-        var pairs = new (GameObject? hint, RectTransform? target, bool fromLeft)[]
+        // Each hint, its control, and the way its hand points (from below: up; from the left: right).
+        var pairs = new (GameObject? hint, RectTransform? target, Vector2 toward)[]
         {
-            (t.rankingPlanetHpTut[0], t.gameCenterRtf, false),
-            (t.rankingPlanetHpTut[1], t.planentHpRtf, true),
-            (t.feverAutoTut[0], t.rvFeverRtf, true),
-            (t.feverAutoTut[1], t.rvAutoClickRtf, true),
+            (t.buyTut, (RectTransform)game.Hud.buyButton!.Transform, Vector2.UnitX),
+            (t.rankingPlanetHpTut[0], t.gameCenterRtf, Vector2.UnitY),
+            (t.rankingPlanetHpTut[1], t.planentHpRtf, Vector2.UnitX),
+            (t.feverAutoTut[0], t.rvFeverRtf, Vector2.UnitX),
+            (t.feverAutoTut[1], t.rvAutoClickRtf, Vector2.UnitX),
         };
         float unit = World.Current!.FindObjectsOfType<Canvas>().First().ScaleFactor;
 
-        foreach (var (hint, target, fromLeft) in pairs)
+        foreach (var (hint, target, toward) in pairs)
         {
-            var tip = GameFixture.PivotOnScreen((RectTransform)hint!.GetComponentInChildren<TutPointHand>(includeInactive: true)!.Transform);
+            var hand = hint!.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.Name == "Hand");
+            var tip = GameFixture.PivotOnScreen(hand.RectTransform);
             var rect = UiLayout.ScreenRect(target!);
-            float gap = fromLeft ? rect.X - tip.X : tip.X - (rect.X + rect.Width);
-            Assert.Equal(rect.Center.Y, tip.Y, 0.5f);
-            Assert.InRange(gap, 5 * unit, 40 * unit);
+            var across = new Vector2(toward.Y, toward.X);
+            float gap = Vector2.Dot(rect.Center - tip, toward) - Vector2.Dot(rect.Size / 2, toward);
+            Assert.Equal(Vector2.Dot(rect.Center, across), Vector2.Dot(tip, across), 0.5f);
+            // A shown hand jabs from its resting gap to the control's edge and back.
+            Assert.InRange(gap, -0.5f, 40 * unit);
+        }
+    }
+
+    /// <summary>
+    /// Where a one-line centred text is drawn, about: its rectangle narrowed to the width of its characters, a bold
+    /// character being taken as two thirds of the font size wide.
+    /// </summary>
+    private static Rect TextBox(Text text)
+    {
+        var r = text.ScreenRect;
+        float scale = text.GetComponentInParent<Canvas>()!.ScaleFactor;
+        float width = Math.Min(r.Width, text.String.Length * text.FontSize * 0.67f * scale);
+        return new Rect(r.Center.X - width / 2, r.Y, width, r.Height);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static bool Under(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+            if (at == root) return true;
+        return false;
+    }
+
+    /// <summary>The HUD's shown buttons and labels outside the tutorial's hints, by name and screen rectangle.</summary>
+    private static List<(string name, Transform at, Rect rect)> HudControls()
+    {
+        var hints = Named("Tutorial").Transform;
+        return Named("HUD").GetComponentsInChildren<Graphic>()
+            .Where(g => g.IsActiveAndEnabled && (g is Text || g.GetComponent<Button>() != null) && !Under(g.Transform, hints))
+            .Select(g => (g.Name, g.Transform, g.ScreenRect))
+            .Where(c => c.ScreenRect.Width > 1 && c.ScreenRect.Height > 1)
+            .ToList();
+    }
+
+    /// <summary>Where each unit on the board is seen, its level number included.</summary>
+    private static List<(string name, Transform at, Rect rect)> Units(GameFixture game) => game.Units.vorlinList.Select(u =>
+    {
+        var corners = u.GameObject.GetComponentsInChildren<Renderer>().SelectMany(r =>
+        {
+            var b = r.WorldBounds;
+            return new[] { b.Min, b.Max, new Vector3(b.Min.X, b.Max.Y, b.Min.Z), new Vector3(b.Max.X, b.Min.Y, b.Max.Z) };
+        }).Select(GameFixture.ScreenOf).ToArray();
+        var min = corners.Aggregate(Vector2.Min);
+        var max = corners.Aggregate(Vector2.Max);
+        return ("unit " + u.curGrid!.gridNum, u.Transform, Rect.FromCorners(min, max));
+    }).ToList();
+
+    /// <summary>
+    /// The captions and hands of a shown hint: a caption by its rectangle, a hand by the middle of its picture, where the
+    /// hand is drawn (the picture's corners are clear).
+    /// </summary>
+    private static IEnumerable<(string name, Rect rect, bool hand)> HintParts(GameObject hint) =>
+        hint.GetComponentsInChildren<Image>().Where(i => i.IsActiveAndEnabled).Select(i =>
+        {
+            var r = i.ScreenRect;
+            bool hand = i.Name != "Caption";
+            return (hint.Name + "/" + i.Name, hand ? new Rect(r.X + r.Width * 0.2f, r.Y + r.Height * 0.2f, r.Width * 0.6f, r.Height * 0.6f) : r, hand);
+        });
+
+    /// <summary>
+    /// No shown hint covers a control, a label or a unit, except what its hand points at, and no two shown hints
+    /// cover each other.
+    /// </summary>
+    private static void AssertHintsClear(GameFixture game, params (GameObject? hint, Transform? pointsAt, bool atUnits)[] shown)
+    {
+        var controls = HudControls();
+        var units = Units(game);
+        var parts = shown.Select(s => (s.hint!, HintParts(s.hint!).ToList())).ToList();
+        foreach (var (hint, pointsAt, atUnits) in shown)
+        {
+            Assert.True(hint!.ActiveInHierarchy, hint.Name + " is not shown");
+            foreach (var (name, rect, hand) in HintParts(hint))
+            {
+                foreach (var c in controls)
+                    if (!(hand && pointsAt != null && Under(c.at, pointsAt)))
+                        Assert.False(Overlap(rect, c.rect), $"{name} {rect} covers {c.name} {c.rect}");
+                foreach (var u in units)
+                    if (!(hand && atUnits))
+                        Assert.False(Overlap(rect, u.rect), $"{name} {rect} covers {u.name} {u.rect}");
+                foreach (var (other, otherParts) in parts)
+                    if (other != hint)
+                        foreach (var o in otherParts)
+                            Assert.False(Overlap(rect, o.rect), $"{name} {rect} covers {o.name} {o.rect}");
+            }
+        }
+    }
+
+    [Fact]
+    public void No_hint_of_a_first_run_covers_a_control_a_label_a_unit_or_another_hint_it_does_not_point_at()
+    {
+        using var game = new GameFixture();
+        game.Start();
+        var t = ScriptManager.TheTutorialMgr!;
+        AssertHintsClear(game, (t.buyTut, game.Hud.buyButton!.Transform, false));
+
+        for (int i = 0; i < 4; i++) game.Buy();
+        Assert.Equal(TutorialType.Merge, t.curTutType);
+        foreach (var moment in new[] { 0.1, 0.5, 0.4 })
+        {
+            game.Host.Advance(moment);
+            AssertHintsClear(game, (t.mergeTut, null, true));
+        }
+
+        var pair = game.Units.vorlinList.Take(2).ToArray();
+        game.DragTo(pair[0], GameFixture.ScreenOf(pair[1]));
+        Assert.True(game.Host.AdvanceUntil(() => t.curTutType == TutorialType.Click, 1), "no merge");
+        game.Host.Advance(TutorialManager.SlideSeconds + 0.1);
+        AssertHintsClear(game, (t.clickTut, null, false));
+
+        // The second planet comes during the tap step: the offers slide in with their hints beside the tap hint.
+        t.AppearFeverAutoUI();
+        game.Host.Advance(TutorialManager.SlideSeconds + 0.1);
+        var fever = (t.feverAutoTut[0], t.rvFeverRtf, false);
+        var autoClick = (t.feverAutoTut[1], t.rvAutoClickRtf, false);
+        AssertHintsClear(game, (t.clickTut, null, false), fever, autoClick);
+
+        Assert.True(game.Host.AdvanceUntil(() => t.curTutType == TutorialType.RankingPlanetHP, TutorialManager.ClickStepSeconds), "no ranking step");
+        game.Host.Advance(0.1);
+        AssertHintsClear(game, (t.rankingPlanetHpTut[0], t.gameCenterRtf, false), (t.rankingPlanetHpTut[1], t.planentHpRtf, false), fever, autoClick);
+    }
+    [Fact]
+    public void The_audio_adverts_logo_covers_no_control_label_or_hint_of_the_HUD()
+    {
+        using var game = new GameFixture();
+        game.Saved("PlanetLvl", 1);
+        game.Start();
+        game.Host.Advance(TutorialManager.SlideSeconds + 0.1);
+        sdk.SdkRun.Start(SdkContent.MakeSettings(SdkKeys.Read(_ => null, Application.PersistentDataPath)));
+        sdk.SdkRun.UntilInitialized(game.Host);
+        Assert.True(game.Host.AdvanceUntil(() => AudioAds.IsInitialized, 10), "the audio adverts never started");
+
+        Tarvolt.AdsManager.ShowPlayOn();
+        var logo = game.Host.World.Find("@AudioAdLogo");
+        Assert.NotNull(logo);
+        var t = ScriptManager.TheTutorialMgr!;
+        var hints = new[] { t.buyTut!, t.feverAutoTut[0]!, t.feverAutoTut[1]! };
+        Assert.All(hints, h => Assert.True(h.ActiveInHierarchy, h.Name + " is not shown"));
+        var covered = HudControls().Select(c => (c.name, c.rect))
+            .Concat(hints.SelectMany(h => HintParts(h).Select(p => (p.name, p.rect)))).ToList();
+
+        foreach (var g in logo!.GetComponentsInChildren<Graphic>().Where(g => g.IsActiveAndEnabled && g.Color.A > 0))
+        {
+            var rect = g is Text text ? TextBox(text) : g.ScreenRect;
+            Assert.True(rect.X >= 0 && rect.X + rect.Width <= Screen.Width && rect.Y >= 0 && rect.Y + rect.Height <= Screen.Height, $"{g.Name} {rect} leaves the screen");
+            foreach (var c in covered)
+                Assert.False(Overlap(rect, c.rect), $"the logo's {g.Name} {rect} covers {c.name} {c.rect}");
         }
     }
 }
