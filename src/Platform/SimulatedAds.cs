@@ -33,9 +33,9 @@ public static class SimulatedAds
     public static bool IsFullscreenShowing => Fullscreen != null;
 
     /// <summary>The full-screen advert on screen, or null.</summary>
-    public static SimulatedFullscreenAd? Fullscreen => fullscreen.IsNone() || fullscreen!.IsClosed ? null : fullscreen;
+    public static SimulatedFullscreenAd? Fullscreen => fullscreen.IsNone() || fullscreen.IsClosed ? null : fullscreen;
 
-    public static bool IsBannerShowing => !banner.IsNone() && banner!.ActiveSelf;
+    public static bool IsBannerShowing => !banner.IsNone() && banner.ActiveSelf;
 
     /// <summary>Puts a full-screen advert up; false when one is up already or there is no scene to show it in.</summary>
     internal static bool ShowFullscreen(bool rewarded, AdInfo info, Action onDisplayed, Action? onRewarded, Action onClosed)
@@ -65,7 +65,7 @@ public static class SimulatedAds
 
     internal static void HideBanner()
     {
-        if (!banner.IsNone()) banner!.SetActive(false);
+        if (!banner.IsNone()) banner.SetActive(false);
     }
 
     private static void BuildBanner()

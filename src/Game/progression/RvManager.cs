@@ -377,7 +377,7 @@ public sealed partial class RvManager : Component
             done();
             return;
         }
-        var panel = fussionOffPanel!;
+        var panel = fussionOffPanel;
         fusionFlash = Tweens.Sequence()
             .Append(panel.TweenAlpha(1, 0.2f))
             .AppendCallback(middle)

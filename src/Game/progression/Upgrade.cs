@@ -144,14 +144,14 @@ public sealed class Upgrade : Component
 
     public void OpenPanel()
     {
-        if (!upgradePanel.IsNone()) upgradePanel!.SetActive(true);
+        if (!upgradePanel.IsNone()) upgradePanel.SetActive(true);
     }
 
     /// <summary>Tries an interstitial, then closes the panel whatever the advert does.</summary>
     public void ClosePanel()
     {
         ScriptManager.TheTouchMgr?.ShowIS();
-        if (!upgradePanel.IsNone()) upgradePanel!.SetActive(false);
+        if (!upgradePanel.IsNone()) upgradePanel.SetActive(false);
     }
 
     public void BuyPowerUpgrade()
@@ -195,7 +195,7 @@ public sealed class Upgrade : Component
         if (hud == null || hud.money - cost < 0) return false;
         ScriptManager.TheSoundMgr?.PlayEffectSound(EffectSoundType.Upgrade, 0.7f, false);
         var effect = index < upgradeEffect.Length ? upgradeEffect[index] : null;
-        if (!effect.IsNone()) effect!.Restart();
+        if (!effect.IsNone()) effect.Restart();
         hud.ManagedMoney(-cost);
         var data = ScriptManager.TheData!;
         cost = NextCost(cost, level, step);
@@ -210,7 +210,7 @@ public sealed class Upgrade : Component
     /// <summary>Every frame while the panel is open: each buy button takes clicks, and loses its overlay, only while its price is within reach.</summary>
     protected override void Update()
     {
-        if (upgradePanel.IsNone() || !upgradePanel!.ActiveSelf) return;
+        if (upgradePanel.IsNone() || !upgradePanel.ActiveSelf) return;
         var hud = ScriptManager.TheUiMgr;
         if (hud == null) return;
         Refresh(PowerIndex, powerUpgradeCost, hud.money);
@@ -222,9 +222,9 @@ public sealed class Upgrade : Component
     {
         bool affordable = money - cost >= 0;
         var button = index < upgradeListButton.Length ? upgradeListButton[index] : null;
-        if (!button.IsNone()) button!.Enabled = affordable;
+        if (!button.IsNone()) button.Enabled = affordable;
         var block = index < upgradeBlockObj.Length ? upgradeBlockObj[index] : null;
-        if (!block.IsNone() && block!.ActiveSelf == affordable) block.SetActive(!affordable);
+        if (!block.IsNone() && block.ActiveSelf == affordable) block.SetActive(!affordable);
     }
 
     private static string LevelText(int level) => string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level);

@@ -191,7 +191,7 @@ public sealed class TouchManager : Component
 
         if (Input.PointerDown)
         {
-            touchRay = mainCamera!.ScreenPointToRay(pointer);
+            touchRay = mainCamera.ScreenPointToRay(pointer);
             if (Physics.Raycast(touchRay, out touchHit, float.PositiveInfinity, layerVorlin))
             {
                 touchObj = touchHit.GameObject;
@@ -302,7 +302,7 @@ public sealed class TouchManager : Component
         }
         finally
         {
-            if (!unit.IsNone()) unit!.Drag(false);
+            if (!unit.IsNone()) unit.Drag(false);
             // A press made while the merge effect loaded has its own unit: leave it be.
             if (touchObj == obj) touchObj = null;
             if (touchVorlin == unit) touchVorlin = null;
@@ -340,7 +340,7 @@ public sealed class TouchManager : Component
             trashUi?.SetActive(false);
             if (!touchVorlin.IsNone())
             {
-                touchVorlin!.ResetPos();
+                touchVorlin.ResetPos();
                 touchVorlin.Drag(false);
             }
         }
