@@ -6,7 +6,6 @@ namespace Vorlin.Platform;
 /// <summary>
 /// The simulated adverts that the mediation stand-in puts on screen: one full-screen advert at a time
 /// (<see cref="SimulatedFullscreenAd"/>) and a banner strip. Each says plainly that it is a simulated advert.
-/// The game's touch input reads <see cref="IsFullscreenShowing"/> and takes no touch while it is true.
 /// </summary>
 public static class SimulatedAds
 {
