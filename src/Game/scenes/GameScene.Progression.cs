@@ -17,8 +17,9 @@ public static partial class GameScene
     /// </summary>
     private static GameObject BuildProgression(UiManager ui, RvManager offers, Transform hudRoot, Camera cam, SideButtons side)
     {
-        var fever = OfferButton("Fever Button", hudRoot, new Vector2(-98, -377), GameSprites.FeverButton);
-        var autoClick = OfferButton("Auto Click Button", hudRoot, new Vector2(-98, -612), GameSprites.AutoClickButton);
+        // Where the tutorial's slide-in leaves them.
+        var fever = OfferButton("Fever Button", hudRoot, TutorialManager.RvFeverOut with { X = TutorialManager.RvInX }, GameSprites.FeverButton);
+        var autoClick = OfferButton("Auto Click Button", hudRoot, TutorialManager.RvAutoClickOut with { X = TutorialManager.RvInX }, GameSprites.AutoClickButton);
         var upgradeButton = IconButton("Upgrade Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 245), 150, GameSprites.UpgradeButton, "UPGRADE");
         var fusionButton = IconButton("Fusion Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 420), 136, GameSprites.FusionButton, "Fusion");
         var shopButton = IconButton("Shop Button", hudRoot, UiKit.BottomRight, new Vector2(-110, 245), 150, GameSprites.ShopButton, "SHOP");

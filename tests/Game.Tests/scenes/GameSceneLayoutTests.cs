@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Vorlin.Engine;
 using Vorlin.Platform;
 
@@ -25,6 +26,21 @@ public class GameSceneLayoutTests
         Assert.Equal(touch.layerVorlinDrag, 1 << Named("Drag Plane").Layer);
         Assert.Equal(touch.layerVorlinDrop, 1 << Named("Trash Zone").Layer);
         Assert.Equal(4096, 1 << debris.Layer);
+    }
+
+    [Fact]
+    public void Every_canvas_of_the_game_has_a_name_and_a_draw_order_of_its_own_taken_from_the_draw_order_table()
+    {
+        using var game = new GameFixture();
+        game.Start();
+        var table = typeof(DrawOrder).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (int)f.GetRawConstantValue()!).ToHashSet();
+        var canvases = World.Current!.FindObjectsOfType<Canvas>(includeInactive: true).Where(c => c.IsRootCanvas).ToList();
+
+        Assert.True(canvases.Count > 10, $"only {canvases.Count} canvases");
+        Assert.All(canvases, c => Assert.True(table.Contains(c.SortingOrder), $"{c.Name} is drawn at {c.SortingOrder}, a value of no table"));
+        Assert.Equal(canvases.Count, canvases.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(canvases.Count, canvases.Select(c => c.SortingOrder).Distinct().Count());
     }
 
     [Fact]
