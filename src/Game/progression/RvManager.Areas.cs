@@ -65,7 +65,7 @@ public sealed partial class RvManager
     partial void ShowClosedAreas(bool shown)
     {
         foreach (var bunker in area)
-            if (!bunker.IsNone() && !bunker!.isOpen) bunker.GameObject.SetActive(shown);
+            if (!bunker.IsNone() && !bunker.isOpen) bunker.GameObject.SetActive(shown);
     }
 
     private void Bind(int index, Action handler)

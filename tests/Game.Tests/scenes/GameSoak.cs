@@ -115,8 +115,7 @@ internal sealed class GameSoak : IDisposable
             case < 66: Upgrade(); break;
             case < 69: Shop(); break;
             case < 76: Advert(); break;
-            case < 79: Application.InternetReachability = Application.InternetReachability == InternetReachability.NotReachable
-                ? InternetReachability.ReachableViaLocalAreaNetwork : InternetReachability.NotReachable; break;
+            case < 79: ToggleNetwork(); break;
             case < 97: Advance(0.5 + random.NextDouble() * 12); break;
             case < 98: Quit(); Start(first: false); return true;
             default: Kill(); Start(first: false); return true;
@@ -238,6 +237,12 @@ internal sealed class GameSoak : IDisposable
         Advance(watch);
         if (game.Host.AdvanceUntil(() => SimulatedAds.Fullscreen?.CanClose == true, 12)) SimulatedAds.TryCloseFullscreen();
         AdMediation.FillRate = 1;
+    }
+
+    private static void ToggleNetwork()
+    {
+        Application.InternetReachability = Application.InternetReachability == InternetReachability.NotReachable
+            ? InternetReachability.ReachableViaLocalAreaNetwork : InternetReachability.NotReachable;
     }
 
     private void Advance(double seconds) => game.Host.Advance(seconds);
