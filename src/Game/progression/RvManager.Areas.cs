@@ -29,8 +29,7 @@ public sealed partial class RvManager
         var data = ScriptManager.TheData!;
         for (int i = 0; i < AreaKeys.Length; i++)
         {
-            data.CheckData(AreaKeys[i], 0);
-            if (data.GetData<int>(AreaKeys[i]) == 1) AreaAt(i)?.Init();
+            if (data.GetClamped(AreaKeys[i], 0, 0, 1) == 1) AreaAt(i)?.Init();
         }
     }
 
