@@ -245,10 +245,10 @@ public static partial class GameScene
     {
         var hints = UiKit.Fill("Tutorial", hudRoot);
 
-        // From the left of the buy button, clear of the bunker button above it; the caption above the hand.
+        // From the left of the buy button, clear of the bunker area and its button above it; the caption above the hand.
         var buy = SideHint("Buy Tutorial", hints, buyButton, GameSprites.Pointing.Right, out var buyHand);
         buyHand.GameObject.AddComponent<TutClickHand>();
-        Caption(buy, UiKit.Center, new Vector2(-340, 140), 340, "Buy a unit!");
+        Caption(buy, UiKit.Center, new Vector2(-368, 140), 296, "Buy a unit!", 38);
         tutorial.buyTut = Hidden(buy);
 
         // Placed and moved by the tutorial from the first bought unit's screen point; its caption stays in the band
