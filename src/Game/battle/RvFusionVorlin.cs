@@ -22,10 +22,5 @@ public sealed class RvFusionVorlin : Vorlin
     }
 
     /// <summary>A tap: a short bounce (a bounce still running is cut short) and an attack with the unit manager's hand.</summary>
-    public void Touch()
-    {
-        touchTween = TapPulse.Play(touchTween, Transform, baseScale, touchScale);
-        bool left = ScriptManager.TheVorlinMgr?.attackLeftHand ?? true;
-        animCtrl?.SetAnim(left ? VorlinAnim.AttackLeft : VorlinAnim.AttackRight);
-    }
+    public void Touch() => TapBounce.Play(Transform, ref touchTween, baseScale, touchScale, animCtrl);
 }

@@ -63,12 +63,7 @@ public sealed class VorlinRoot : Component
     }
 
     /// <summary>One tap: a short squash of the whole unit and an attack with the hand the unit manager chose.</summary>
-    public void Touch()
-    {
-        touchTween = TapPulse.Play(touchTween, Transform, baseScale, touchScale);
-        bool left = ScriptManager.TheVorlinMgr?.attackLeftHand ?? true;
-        CurrentAnim()?.SetAnim(left ? VorlinAnim.AttackLeft : VorlinAnim.AttackRight);
-    }
+    public void Touch() => TapBounce.Play(Transform, ref touchTween, baseScale, touchScale, CurrentAnim());
 
     public void Wait() => CurrentAnim()?.SetAnim(VorlinAnim.Wait);
 

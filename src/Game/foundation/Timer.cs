@@ -26,7 +26,7 @@ public static class Timer
     public static T GetOrAddComponent<T>(GameObject obj) where T : Component, new()
     {
         var found = obj.GetComponent<T>();
-        return found.IsNone() ? obj.AddComponent<T>() : found!;
+        return found.IsNone() ? obj.AddComponent<T>() : found;
     }
 
     /// <summary>Seconds to whole milliseconds: the product in single precision, rounded half to even.</summary>

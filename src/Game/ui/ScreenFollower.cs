@@ -37,7 +37,7 @@ public sealed class ScreenFollower : Component
             rt.LocalScale = Vector3.One;
             return;
         }
-        var p = cam.WorldToScreenPoint(target!.Position);
+        var p = cam.WorldToScreenPoint(target.Position);
         rt.AnchoredPosition = new Vector2(p.X, p.Y) / canvas.ScaleFactor;
         rt.LocalScale = target.LocalScale;
     }

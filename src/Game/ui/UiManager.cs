@@ -130,6 +130,6 @@ public sealed partial class UiManager : Component
     private static void Replay(ParticleSystem? effect)
     {
         if (effect.IsNone()) return;
-        effect!.Restart();
+        effect.Restart();
     }
 }
