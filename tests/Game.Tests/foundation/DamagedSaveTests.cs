@@ -45,8 +45,12 @@ public class DamagedSaveTests : IDisposable
             earlier.Saved("Tutorial", 1);
             earlier.Saved("IsFull03", 1);
             earlier.Saved("Vorlin3", 5);
+            // A key this game does not know, as a later version might leave.
+            earlier.Saved("Extra", "kept");
             SaveAny(key, bad);
         }
+        var path = Path.Combine(folder, Data.DefaultFileName);
+        var asFound = File.ReadAllText(path);
         using var game = new GameFixture(folder);
         var log = new ListLog();
         Log.Handler = log;
@@ -58,11 +62,12 @@ public class DamagedSaveTests : IDisposable
         if (key == "Money") Assert.InRange(game.Hud.money, 300L, 1_000L);
         Assert.Single(log.Lines, l => l.type == LogType.Warning && l.message.Contains($"\"{key}\"", StringComparison.Ordinal));
 
-        // Quit-saved over, yet the file as this run found it is kept beside it.
+        // Quit-saved over, yet what the game did not read is still there and the file as this run found it is kept beside it.
         Application.NotifyQuit();
-        Assert.Equal(1, game.Stored<int>("IsFull03"));
-        var found = File.ReadAllText(Path.Combine(Application.PersistentDataPath, Data.DefaultFileName + ".run-start"));
-        Assert.Contains($"\"{key}\"", found);
+        using var onDisk = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(1, onDisk.RootElement.GetProperty("IsFull03").GetProperty("value").GetInt32());
+        Assert.Equal("kept", onDisk.RootElement.GetProperty("Extra").GetProperty("value").GetString());
+        Assert.Equal(asFound, File.ReadAllText(path + ".run-start"));
     }
 
     [Theory]
