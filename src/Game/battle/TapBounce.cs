@@ -11,13 +11,7 @@ public static class TapBounce
 {
     public static void Play(Transform unit, ref Tween? running, Vector3 baseScale, Vector3 touchScale, AnimController? anim)
     {
-        if (running != null)
-        {
-            running.Kill();
-            running = null;
-            unit.LocalScale = baseScale;
-        }
-        running = unit.TweenScale(touchScale, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        running = TapPulse.Play(running, unit, baseScale, touchScale);
         bool left = ScriptManager.TheVorlinMgr?.attackLeftHand ?? true;
         anim?.SetAnim(left ? VorlinAnim.AttackLeft : VorlinAnim.AttackRight);
     }
