@@ -201,14 +201,7 @@ public static class AdMediation
                 recorder.Record("RevenuePaid", ("format", info.AdFormat), ("adUnitId", id), ("revenue", info.Revenue));
                 events.RaiseRevenuePaid(id, info);
             },
-            onRewarded: rewarded ? () =>
-            {
-                for (int i = 0; i < RewardReportsPerShow; i++)
-                {
-                    recorder.Record("RewardReceived", ("adUnitId", id), ("label", reward.Label), ("amount", reward.Amount));
-                    events.RaiseRewardReceived(id, reward, info);
-                }
-            } : null,
+            onRewarded: rewarded ? ReportRewards : null,
             onClosed: () =>
             {
                 recorder.Record("Hidden", ("format", info.AdFormat), ("adUnitId", id));
@@ -217,6 +210,15 @@ public static class AdMediation
         if (shown) return;
         unit.Ready ??= loaded; // still unseen: it stays ready
         DisplayFailed(unit, new AdError(AdError.AlreadyShowing, "Another fullscreen advert is on screen"), info);
+
+        void ReportRewards()
+        {
+            for (int i = 0; i < RewardReportsPerShow; i++)
+            {
+                recorder.Record("RewardReceived", ("adUnitId", id), ("label", reward.Label), ("amount", reward.Amount));
+                events.RaiseRewardReceived(id, reward, info);
+            }
+        }
     }
 
     private static void DisplayFailed(AdUnitState unit, AdError error, AdInfo info)

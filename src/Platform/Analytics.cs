@@ -16,6 +16,9 @@ public static class Analytics
 
     public static JsonLineRecorder Recorder => recorder;
 
+    /// <summary>Back to a fresh run's answer: the next dependency check says "available".</summary>
+    public static void Reset() => DependencyStatus = Available;
+
     public static async Task<string> CheckAndFixDependenciesAsync()
     {
         recorder.Record("CheckAndFixDependencies");

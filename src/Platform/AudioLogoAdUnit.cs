@@ -67,8 +67,8 @@ public sealed class AudioLogoAdUnit : IDisposable
     internal void SetPaused(bool paused)
     {
         if (source.IsNone()) return;
-        if (paused) source!.Pause();
-        else source!.UnPause();
+        if (paused) source.Pause();
+        else source.UnPause();
     }
 
     private async Task EndWithJingle(GameObject shown, AudioSource playing)

@@ -25,6 +25,9 @@ public static class DrawOrder
     /// <summary>The tutorial's black cover that fades out at the start.</summary>
     public const int TutorialFade = 100;
 
+    /// <summary>The notice that progress cannot be saved: over the game's panels, under the no-connection notice.</summary>
+    public const int SaveNotice = 150;
+
     public const int NoConnectionNotice = 200;
 
     /// <summary>The scene's own black cover, over all of the game, catching touches while it fades.</summary>

@@ -15,6 +15,7 @@ internal static class PlatformStatics
     private static void ResetAll()
     {
         AdMediation.Reset();
+        Analytics.Reset();
         AudioAds.Reset();
         InGameAds.Reset();
         Social.Reset();

@@ -6,7 +6,6 @@ namespace Vorlin.Platform;
 /// <summary>
 /// The simulated adverts that the mediation stand-in puts on screen: one full-screen advert at a time
 /// (<see cref="SimulatedFullscreenAd"/>) and a banner strip. Each says plainly that it is a simulated advert.
-/// The game's touch input reads <see cref="IsFullscreenShowing"/> and takes no touch while it is true.
 /// </summary>
 public static class SimulatedAds
 {
@@ -34,9 +33,9 @@ public static class SimulatedAds
     public static bool IsFullscreenShowing => Fullscreen != null;
 
     /// <summary>The full-screen advert on screen, or null.</summary>
-    public static SimulatedFullscreenAd? Fullscreen => fullscreen.IsNone() || fullscreen!.IsClosed ? null : fullscreen;
+    public static SimulatedFullscreenAd? Fullscreen => fullscreen.IsNone() || fullscreen.IsClosed ? null : fullscreen;
 
-    public static bool IsBannerShowing => !banner.IsNone() && banner!.ActiveSelf;
+    public static bool IsBannerShowing => !banner.IsNone() && banner.ActiveSelf;
 
     /// <summary>Puts a full-screen advert up; false when one is up already or there is no scene to show it in.</summary>
     internal static bool ShowFullscreen(bool rewarded, AdInfo info, Action onDisplayed, Action? onRewarded, Action onClosed)
@@ -66,7 +65,7 @@ public static class SimulatedAds
 
     internal static void HideBanner()
     {
-        if (!banner.IsNone()) banner!.SetActive(false);
+        if (!banner.IsNone()) banner.SetActive(false);
     }
 
     private static void BuildBanner()

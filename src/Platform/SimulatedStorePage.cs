@@ -20,7 +20,7 @@ public sealed class SimulatedStorePage : Component
     public static JsonLineRecorder Recorder => recorder;
 
     /// <summary>The page on screen, or null.</summary>
-    public static SimulatedStorePage? Current => current.IsNone() || current!.IsClosed ? null : current;
+    public static SimulatedStorePage? Current => current.IsNone() || current.IsClosed ? null : current;
 
     public bool IsClosed { get; private set; }
 

@@ -32,7 +32,6 @@ public sealed class GameRun : IDisposable
         Directory.CreateDirectory(folder);
         balls = new Ombrith?[board switch { GameBoard.FullBallsDebris => BallsInFlight, GameBoard.FullBalls => FewBallsInFlight, _ => 0 }];
         Host = new HeadlessHost(dataPath: folder);
-        Quillan.ResetForRun();
     }
 
     public GameBoard Board { get; }

@@ -89,6 +89,8 @@ public static class GameWindowBench
         var times = new List<double>(frames);
         double stepMs = 0, drawMs = 0, swapMs = 0, firstMs = 0;
         int renderers = 0, calls = 0;
+        long triangles = 0;
+        long collect = 0, opaque = 0, blended = 0, smooth = 0, overlay = 0;
         var process = Process.GetCurrentProcess();
         var cpuStart = CpuTime(process);
         for (int f = 0; f < warmup + frames; f++)
@@ -115,13 +117,21 @@ public static class GameWindowBench
             swapMs += Stopwatch.GetElapsedTime(drawn, end).TotalMilliseconds;
             renderers += renderer.Stats.Renderers;
             calls += renderer.Stats.DrawCalls;
+            triangles += renderer.Stats.Triangles;
+            collect += renderer.Stats.CollectTicks;
+            opaque += renderer.Stats.OpaqueTicks;
+            blended += renderer.Stats.BlendedTicks;
+            smooth += renderer.Stats.SmoothTicks;
+            overlay += renderer.Stats.OverlayTicks;
         }
         double cpuMs = (CpuTime(process) - cpuStart).TotalMilliseconds / frames;
         renderer.Dispose();
         Rl.Raylib.CloseWindow();
-        Console.WriteLine($"{board,-15} {edges}: median {RenderBench.Median(times):F2} ms (p90 {RenderBench.Percentile(times, 0.9):F2}); first frame {firstMs:F0} ms; " +
+        Console.WriteLine($"{board,-15} {edges}: median {RenderBench.Median(times):F2} ms (p10 {RenderBench.Percentile(times, 0.1):F2}, p90 {RenderBench.Percentile(times, 0.9):F2}); first frame {firstMs:F0} ms; " +
             $"CPU {cpuMs:F1} ms a frame");
         Console.WriteLine($"{"",-15} engine step {stepMs / frames:F2} ms, draw calls {drawMs / frames:F2} ms, swap {swapMs / frames:F2} ms a frame; " +
-            $"{renderers / frames} renderers, {calls / frames} draw calls a frame");
+            $"{renderers / frames} renderers, {calls / frames} draw calls, {triangles / frames:#,0} triangles a frame");
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
+        Console.WriteLine($"{"",-15} passes: collect {Ms(collect):F2}, opaque {Ms(opaque):F2}, blended {Ms(blended):F2}, smoothing {Ms(smooth):F2}, overlays {Ms(overlay):F2} ms a frame");
     }
 }

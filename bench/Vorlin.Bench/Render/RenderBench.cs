@@ -116,7 +116,7 @@ public static class RenderBench
     {
         OpenWindow();
         // The bare loop gives its scene the same edge treatment, so the figures differ only in how the scene is drawn.
-        using var smoothing = new EdgeSmoothing();
+        var smoothing = new EdgeSmoothing();
         bool smooth = edges == Antialiasing.EdgeSmoothing;
         var objects = StressScene.Objects(projectiles);
         var models = new Dictionary<Mesh, Rl.Model>();
@@ -150,6 +150,8 @@ public static class RenderBench
         }
         foreach (var m in models.Values) Rl.Raylib.UnloadModel(m);
         fonts.Dispose();
+        // The GL objects go before the context they live in.
+        smoothing.Dispose();
         Rl.Raylib.CloseWindow();
         return times;
     }

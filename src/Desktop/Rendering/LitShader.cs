@@ -8,7 +8,9 @@ namespace Vorlin.Desktop;
 /// The scene's surface shader: the material's colour (times texture and vertex colour) lit by the ambient
 /// light and up to <see cref="MaxLights"/> lights, plus the material's and the vertex's emission (which
 /// comes in raylib's tangent stream); unlit materials skip the lighting.
-/// Two programs share the fragment stage: one draws a mesh at a model matrix, the other many instances.
+/// Programs come in four kinds: a mesh at a model matrix or many instances, each textured or not. The untextured
+/// ones neither read texture coordinates nor sample: a software GL pays for every value it reads and passes on,
+/// for every vertex and triangle.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -23,17 +25,20 @@ public sealed unsafe class LitShader : IDisposable
         uniform int lightCount;
         uniform vec4 lightVector[4];
         uniform vec4 lightColor[4];
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out vec3 fragSpecular;
-        out vec3 fragEmission;
-        void light(vec3 p, vec3 n)
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        out vec4 fragTint;
+        out vec3 fragAdded;
+        // The colour a texel is multiplied by (vertex colour, material colour and diffuse light) and the light
+        // added on top (highlight and emission), each found once a vertex: a software GL sets up every value
+        // passed to the pixels for every triangle, so the fewer, the cheaper.
+        void shade(vec3 p, vec3 n, vec4 color, vec3 glow)
         {
+            vec4 tint = color * baseColor;
+            fragAdded = emission + glow;
             if (unlit != 0)
             {
-                fragLight = vec3(1.0);
-                fragSpecular = vec3(0.0);
+                fragTint = tint;
                 return;
             }
             vec3 v = normalize(viewPos - p);
@@ -59,28 +64,31 @@ public sealed unsafe class LitShader : IDisposable
                 diffuse += lightColor[i].rgb * ndl * falloff;
                 if (ndl > 0.0) specular += lightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.12 * falloff;
             }
-            fragLight = diffuse;
-            fragSpecular = specular;
+            fragTint = vec4(tint.rgb * diffuse, tint.a);
+            fragAdded += specular;
         }
         """;
 
     private const string SingleVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec4 vertexTangent;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         """ + Lighting + """
         void main()
         {
+            shade(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), vertexColor, vertexTangent.rgb);
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragEmission = vertexTangent.rgb;
-            light(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -88,44 +96,49 @@ public sealed unsafe class LitShader : IDisposable
     private const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec4 vertexTangent;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
         in mat4 instanceTransform;
         uniform mat4 mvp;
         """ + Lighting + """
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragEmission = vertexTangent.rgb;
             // The cofactor matrix turns normals as the inverse transpose does, up to the determinant's size,
             // which normalize removes; its sign (negative under the Z mirror) is put back.
             mat3 m = mat3(instanceTransform);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             float handed = sign(dot(m[0], cross(m[1], m[2])));
-            light(world.xyz, normalize(cofactor * vertexNormal) * handed);
+            shade(world.xyz, normalize(cofactor * vertexNormal) * handed, vertexColor, vertexTangent.rgb);
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
     private const string Fragment = """
         #version 330
+        in vec4 fragTint;
+        in vec3 fragAdded;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragSpecular;
-        in vec3 fragEmission;
         uniform sampler2D texture0;
-        uniform vec4 baseColor;
-        uniform vec3 emission;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * baseColor;
-            finalColor = vec4(albedo.rgb * fragLight + fragSpecular + emission + fragEmission, albedo.a);
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(texel.rgb * fragTint.rgb + fragAdded, texel.a * fragTint.a);
+        #else
+            finalColor = vec4(fragTint.rgb + fragAdded, fragTint.a);
+        #endif
         }
         """;
 
@@ -134,9 +147,11 @@ public sealed unsafe class LitShader : IDisposable
     private readonly Rl.Texture2D defaultTexture;
     private Rl.Material material;
 
-    private LitShader(bool instanced)
+    private LitShader(bool instanced, bool textured)
     {
-        shader = Rl.Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : SingleVertex, Fragment);
+        Textured = textured;
+        string With(string source) => textured ? source.Replace("#version 330\n", "#version 330\n#define TEXTURED\n", StringComparison.Ordinal) : source;
+        shader = Rl.Raylib.LoadShaderFromMemory(With(instanced ? InstancedVertex : SingleVertex), With(Fragment));
         if (!Rl.Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The scene shader did not compile.");
         if (instanced) shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         baseColorLoc = Rl.Raylib.GetShaderLocation(shader, "baseColor");
@@ -152,8 +167,11 @@ public sealed unsafe class LitShader : IDisposable
         material.Shader = shader;
     }
 
-    public static LitShader CreateSingle() => new(instanced: false);
-    public static LitShader CreateInstanced() => new(instanced: true);
+    /// <summary>A program for one mesh at a time (a model matrix) or for many instances, with or without a texture.</summary>
+    public static LitShader Create(bool instanced, bool textured) => new(instanced, textured);
+
+    /// <summary>Whether this program samples the surface's texture; without one the texture given is ignored.</summary>
+    public bool Textured { get; }
 
     /// <summary>The raylib material that draws with this shader, its texture set by <see cref="SetSurface"/>.</summary>
     public Rl.Material Material => material;

@@ -84,7 +84,7 @@ public sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>, IDisposab
 
         if (renderers.Length >= InstancingThreshold)
         {
-            var shader = context.InstancedShader;
+            var shader = context.Shader(instanced: true, textured: texture != null);
             shader.SetSurface(s.Color, s.Emission, s.Unlit, texture);
             if (transforms.Length < renderers.Length) transforms = new Matrix4x4[Math.Max(renderers.Length, transforms.Length * 2)];
             for (int i = 0; i < renderers.Length; i++) transforms[i] = GlSpace.Model(renderers[i].Transform.WorldMatrix);
@@ -93,7 +93,7 @@ public sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>, IDisposab
             return;
         }
 
-        var single = context.SingleShader;
+        var single = context.Shader(instanced: false, textured: texture != null);
         single.SetSurface(s.Color, s.Emission, s.Unlit, texture);
         foreach (var r in renderers)
         {

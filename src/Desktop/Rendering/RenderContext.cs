@@ -11,8 +11,8 @@ namespace Vorlin.Desktop;
 /// </summary>
 public sealed class RenderContext : IDisposable
 {
-    private LitShader? single;
-    private LitShader? instanced;
+    // By instanced * 2 + textured.
+    private readonly LitShader?[] shaders = new LitShader?[4];
     private BlendMode? blend;
     private bool batchedQuads;
 
@@ -44,8 +44,17 @@ public sealed class RenderContext : IDisposable
     /// </summary>
     public Action<int>? BeforeCanvas { get; internal set; }
 
-    public LitShader SingleShader => single ??= LitShader.CreateSingle();
-    public LitShader InstancedShader => instanced ??= LitShader.CreateInstanced();
+    /// <summary>The scene program for one mesh at a time or for instances, sampling a texture or not; lit for this frame.</summary>
+    public LitShader Shader(bool instanced, bool textured)
+    {
+        int i = (instanced ? 2 : 0) + (textured ? 1 : 0);
+        if (shaders[i] is { } made) return made;
+        var shader = shaders[i] = LitShader.Create(instanced, textured);
+        if (lit) shader.SetFrame(Lighting, GlSpace.Point(CameraPosition));
+        return shader;
+    }
+
+    private bool lit;
 
     /// <summary>About how many pixels of the target the radius of a world box covers, seen from the camera.</summary>
     public float PixelRadius(in Bounds worldBounds)
@@ -63,6 +72,7 @@ public sealed class RenderContext : IDisposable
         Height = height;
         Camera = camera;
         Stats.Reset();
+        lit = false;
         if (camera == null) return;
         CameraPosition = camera.Transform.Position;
         GlCamera = GlSpace.Camera(camera);
@@ -76,8 +86,8 @@ public sealed class RenderContext : IDisposable
     {
         Lighting.Gather(world);
         var eye = GlSpace.Point(CameraPosition);
-        SingleShader.SetFrame(Lighting, eye);
-        InstancedShader.SetFrame(Lighting, eye);
+        foreach (var shader in shaders) shader?.SetFrame(Lighting, eye);
+        lit = true;
     }
 
     /// <summary>Switches the blend of the following draws; cheap when it is already set.</summary>
@@ -138,9 +148,11 @@ public sealed class RenderContext : IDisposable
 
     public void Dispose()
     {
-        single?.Dispose();
-        instanced?.Dispose();
-        single = instanced = null;
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            shaders[i]?.Dispose();
+            shaders[i] = null;
+        }
         Meshes.Dispose();
         Textures.Dispose();
         Fonts.Dispose();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vorlin.Engine;
 using Rl = Raylib_cs;
 
@@ -104,9 +105,13 @@ public sealed class SceneRenderer : IDisposable
         if (smooth) smoothing.Begin(width, height);
         Rl.Raylib.ClearBackground((camera?.BackgroundColor ?? Color.Black).WithAlpha(1f).ToRaylib());
 
+        var stats = Context.Stats;
         if (world != null && camera != null)
         {
+            long t0 = Stopwatch.GetTimestamp();
             Collect(world);
+            long t1 = Stopwatch.GetTimestamp();
+            stats.CollectTicks = t1 - t0;
             Rl.Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             Rl.Raylib.BeginMode3D(Context.GlCamera);
             // Mirroring Z keeps the picture but not the handedness: the engine's clockwise front faces stay
@@ -116,6 +121,11 @@ public sealed class SceneRenderer : IDisposable
             {
                 Context.ApplyLighting(world);
                 DrawOpaque();
+                // The opaque pass goes to the GL now: its pixels are filled while the blended pass is sent.
+                Rl.Rlgl.DrawRenderBatchActive();
+                GlFlush.Flush();
+                long t2 = Stopwatch.GetTimestamp();
+                stats.OpaqueTicks = t2 - t1;
                 DrawBlended();
             }
             finally
@@ -125,8 +135,12 @@ public sealed class SceneRenderer : IDisposable
                 Rl.Rlgl.SetCullFace(CullBack);
                 Rl.Raylib.EndMode3D();
             }
+            stats.BlendedTicks = Stopwatch.GetTimestamp() - t1 - stats.OpaqueTicks;
         }
+        long t3 = Stopwatch.GetTimestamp();
         if (smooth) smoothing.End(into);
+        long t4 = Stopwatch.GetTimestamp();
+        stats.SmoothTicks = t4 - t3;
 
         overCanvasNext = 0;
         Context.BeforeCanvas = DrawOverCanvasesBelow;
@@ -140,6 +154,7 @@ public sealed class SceneRenderer : IDisposable
             Context.BeforeCanvas = null;
             overCanvas.Clear();
         }
+        stats.OverlayTicks = Stopwatch.GetTimestamp() - t4;
 
         foreach (var drawer in drawers.Values) drawer.EndFrame();
         Context.EndFrame();

@@ -249,7 +249,7 @@ public sealed class Animator : Component
         for (int i = 0; i < curves.Count; i++)
         {
             var target = targets[i];
-            if (!target.IsNone()) curves[i].Apply(target!, t);
+            if (!target.IsNone()) curves[i].Apply(target, t);
         }
     }
 

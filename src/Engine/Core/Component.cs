@@ -85,6 +85,19 @@ public abstract class Component : EngineObject
     /// <summary>The every-frame hooks its type overrides, looked up once.</summary>
     internal EveryFrameHooks Hooks { get; set; } = EveryFrameHooks.Unknown;
 
+    /// <summary>
+    /// Set by a component whose every-frame hooks would do nothing for a while (a particle system with nothing to
+    /// play): the walks pass it by, and it keeps its place in them for when it wakes.
+    /// </summary>
+    internal bool EveryFrameAsleep { get; private set; }
+
+    internal void SetEveryFrameAsleep(bool asleep)
+    {
+        if (EveryFrameAsleep == asleep) return;
+        EveryFrameAsleep = asleep;
+        GameObject?.World.OnEveryFrameAsleep(this, asleep);
+    }
+
     /// <summary>Its place in the world's <c>Update</c> and <c>LateUpdate</c> lists, or -1.</summary>
     internal int UpdateSlot { get; set; } = -1;
     internal int LateSlot { get; set; } = -1;

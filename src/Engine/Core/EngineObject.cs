@@ -24,7 +24,7 @@ public abstract class EngineObject
     /// <summary>Marks the object (a game object with its children, or one component) for destruction at the end of the frame.</summary>
     public static void Destroy(EngineObject? obj)
     {
-        if (obj.IsNone() || obj!.IsDestroyPending) return;
+        if (obj.IsNone() || obj.IsDestroyPending) return;
         if (obj is Transform) throw new InvalidOperationException($"The transform of {obj.Name} lives as long as its object: destroy the object instead.");
         obj.IsDestroyPending = true;
         switch (obj)

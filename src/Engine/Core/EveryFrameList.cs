@@ -4,33 +4,49 @@ namespace Vorlin.Engine;
 /// The components that get one every-frame hook (<c>Update</c> or <c>LateUpdate</c>), in the order they joined.
 /// Each member knows its slot, so joining and leaving cost the same however many there are: a leaving member
 /// leaves a hole, and the holes are closed in one pass before and after each walk, which keeps the order.
-/// Members that join during a walk are called from the next walk on.
+/// Members that join during a walk are called from the next walk on. A member that is asleep
+/// (<see cref="Component.EveryFrameAsleep"/>) keeps its place and is passed by; the flag is kept here too, so
+/// passing it by does not touch the component.
 /// </summary>
 internal sealed class EveryFrameList
 {
-    private readonly List<Component?> members = new();
+    private struct Member
+    {
+        public Component? Component;
+        public bool Asleep;
+    }
+
+    private Member[] members = new Member[64];
+    private int used;
     private readonly bool late;
     private bool walking;
     private int holes;
 
     public EveryFrameList(bool late) => this.late = late;
 
-    public int Count => members.Count - holes;
+    public int Count => used - holes;
 
     public void Add(Component c)
     {
         if (SlotOf(c) >= 0) return; // already a member: one call a frame
-        SetSlot(c, members.Count);
-        members.Add(c);
+        if (used == members.Length) Array.Resize(ref members, used * 2);
+        SetSlot(c, used);
+        members[used++] = new Member { Component = c, Asleep = c.EveryFrameAsleep };
     }
 
     public void Remove(Component c)
     {
         int slot = SlotOf(c);
         if (slot < 0) return;
-        members[slot] = null;
+        members[slot] = default;
         SetSlot(c, -1);
         holes++;
+    }
+
+    public void SetAsleep(Component c, bool asleep)
+    {
+        int slot = SlotOf(c);
+        if (slot >= 0) members[slot].Asleep = asleep;
     }
 
     /// <summary>Calls the hook of every member that was there when the walk began and is still there.</summary>
@@ -41,10 +57,12 @@ internal sealed class EveryFrameList
         walking = true;
         try
         {
-            int count = members.Count;
+            int count = used;
             for (int i = 0; i < count; i++)
             {
-                var c = members[i];
+                ref var m = ref members[i];
+                if (m.Asleep) continue;
+                var c = m.Component;
                 if (c is null || c.IsDestroyPending || c.GameObject.IsDestroyPending) continue;
                 if (late) c.CallLateUpdate(); else c.CallUpdate();
             }
@@ -60,14 +78,19 @@ internal sealed class EveryFrameList
     {
         if (holes == 0) return;
         int kept = 0;
-        for (int i = 0; i < members.Count; i++)
+        for (int i = 0; i < used; i++)
         {
-            var c = members[i];
-            if (c is null) continue;
-            SetSlot(c, kept);
-            members[kept++] = c;
+            var m = members[i];
+            if (m.Component is null) continue;
+            if (kept != i)
+            {
+                SetSlot(m.Component, kept);
+                members[kept] = m;
+            }
+            kept++;
         }
-        members.RemoveRange(kept, members.Count - kept);
+        Array.Clear(members, kept, used - kept);
+        used = kept;
         holes = 0;
     }
 

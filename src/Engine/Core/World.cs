@@ -183,6 +183,12 @@ public sealed class World
         if ((hooks & EveryFrameHooks.LateUpdate) != 0) lateUpdaters.Add(c);
     }
 
+    internal void OnEveryFrameAsleep(Component c, bool asleep)
+    {
+        updaters.SetAsleep(c, asleep);
+        lateUpdaters.SetAsleep(c, asleep);
+    }
+
     private void LeaveEveryFrame(Component c)
     {
         // Only a component that has woken and not yet started waits for its first frame.

@@ -41,10 +41,19 @@ public sealed class Camera : Component
     public Matrix4x4 ProjectionMatrix =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathUtil.Deg2Rad, Aspect, NearClip, FarClip);
 
+    /// <summary>World to clip space: the view, then the projection.</summary>
+    public Matrix4x4 WorldToClipMatrix => ViewMatrix * ProjectionMatrix;
+
     /// <summary>The screen point (x, y in pixels) and depth (z) of a world position.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, WorldToClipMatrix);
+
+    /// <summary>
+    /// As <see cref="WorldToScreenPoint(Vector3)"/> with the camera's <see cref="WorldToClipMatrix"/> taken once by the
+    /// caller, for many points of one frame.
+    /// </summary>
+    public static Vector3 WorldToScreenPoint(Vector3 world, in Matrix4x4 worldToClip)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
+        var clip = Vector4.Transform(new Vector4(world, 1f), worldToClip);
         float w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
         var ndc = new Vector2(clip.X / w, clip.Y / w);
         return new Vector3((ndc.X + 1) * 0.5f * Screen.Width, (ndc.Y + 1) * 0.5f * Screen.Height, clip.W);

@@ -87,6 +87,7 @@ public sealed class ParticleSystem : Renderer
             if (particles.Length == 0 || particles.Length == value) return;
             Array.Resize(ref particles, value);
             count = Math.Min(count, value);
+            Settle();
         }
     }
 
@@ -173,6 +174,7 @@ public sealed class ParticleSystem : Renderer
         {
             state = PlayState.Playing;
         }
+        Settle();
         if (withChildren) ForChildren(Transform, Call.Play, 0);
     }
 
@@ -181,6 +183,7 @@ public sealed class ParticleSystem : Renderer
     {
         state = PlayState.Stopped;
         if (clear) count = 0;
+        Settle();
         if (withChildren) ForChildren(Transform, clear ? Call.StopAndClear : Call.Stop, 0);
     }
 
@@ -188,6 +191,7 @@ public sealed class ParticleSystem : Renderer
     public void Pause(bool withChildren = true)
     {
         if (state == PlayState.Playing) state = PlayState.Paused;
+        Settle();
         if (withChildren) ForChildren(Transform, Call.Pause, 0);
     }
 
@@ -195,6 +199,7 @@ public sealed class ParticleSystem : Renderer
     public void Clear(bool withChildren = true)
     {
         count = 0;
+        Settle();
         if (withChildren) ForChildren(Transform, Call.Clear, 0);
     }
 
@@ -217,6 +222,7 @@ public sealed class ParticleSystem : Renderer
         Play(withChildren: false);
         for (float left = seconds; left > 0; left -= SimulateStep) Step(MathF.Min(left, SimulateStep));
         if (state == PlayState.Playing) state = PlayState.Paused;
+        Settle();
         if (withChildren) ForChildren(Transform, restart ? Call.SimulateFresh : Call.Simulate, seconds);
     }
 
@@ -224,6 +230,7 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int count)
     {
         for (int i = 0; i < count; i++) Spawn();
+        Settle();
     }
 
     public override Bounds WorldBounds
@@ -261,13 +268,23 @@ public sealed class ParticleSystem : Renderer
 
     private void Step(float dt)
     {
-        if (state == PlayState.Paused || (state == PlayState.Stopped && count == 0)) return;
+        if (IsIdle) return;
         clock += dt;
         if (count > 0) Age(dt);
-        if (state != PlayState.Playing) return;
-        Advance(dt);
-        if (emissionDone && count == 0) state = PlayState.Stopped;
+        if (state == PlayState.Playing)
+        {
+            Advance(dt);
+            if (emissionDone && count == 0) state = PlayState.Stopped;
+        }
+        Settle();
     }
+
+    // Paused, or stopped with no particle left: a frame would change nothing.
+    private bool IsIdle => state == PlayState.Paused || (state == PlayState.Stopped && count == 0);
+
+    // An idle system sleeps through the every-frame walk, in its place, until a call gives it work again. Most of
+    // a busy scene's effects are pooled or played out, and so are passed by without a call.
+    private void Settle() => SetEveryFrameAsleep(IsIdle);
 
     private void Age(float dt)
     {

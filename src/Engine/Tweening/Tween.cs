@@ -12,7 +12,9 @@ public abstract class Tween
     private float delay;
     private int loops = 1;
     private double elapsed;
-    private readonly int createdFrame;
+    private int createdFrame;
+    // Its place in the running list of the tween phase, or -1.
+    internal int Slot { get; set; } = -1;
 
     protected Tween(float duration)
     {
@@ -89,6 +91,18 @@ public abstract class Tween
             return;
         }
         Finish(completed: false);
+    }
+
+    /// <summary>Runs the tween again from its start as if it were made now (see <see cref="Tweener{T}.Restart"/>).</summary>
+    private protected void RunAgain()
+    {
+        if (Owner != null) throw new InvalidOperationException("A tween inside a sequence is played by its sequence.");
+        if (IsActive) Finish(completed: false);
+        elapsed = 0;
+        createdFrame = Time.FrameCount;
+        IsActive = true;
+        IsComplete = false;
+        Tweens.Run(this);
     }
 
     /// <summary>Tween phase: advances by this frame's time of the tween's clock.</summary>

@@ -8,6 +8,7 @@ public sealed class Tweener<T> : Tween
     private readonly Func<T, T, float, T> lerp;
     private T start = default!;
     private bool hasStart;
+    private bool fixedStart;
 
     public Tweener(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp) : base(duration)
     {
@@ -24,6 +25,20 @@ public sealed class Tweener<T> : Tween
     {
         start = value;
         hasStart = true;
+        fixedStart = true;
+        return this;
+    }
+
+    /// <summary>
+    /// Plays the tween again, with its settings, as a tween made now would: it begins in the next frame, takes its
+    /// start value then (unless it has a <see cref="From"/> value) and goes to the end of the running tweens. A running
+    /// tween is first killed where it stands (as <see cref="Tween.Kill"/>); the callbacks of the last run are gone, so add new ones after this. For
+    /// what a game replays many times a second (a pulse on every tap): the replay makes no new tween.
+    /// </summary>
+    public Tweener<T> Restart()
+    {
+        hasStart = fixedStart;
+        RunAgain();
         return this;
     }
 

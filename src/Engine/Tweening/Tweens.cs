@@ -5,7 +5,7 @@ namespace Vorlin.Engine;
 /// <summary>Makes value tweens and sequences, and runs every top-level tween in the tween phase of the frame.</summary>
 public static class Tweens
 {
-    private static readonly List<Tween> running = new();
+    private static readonly List<Tween?> running = new();
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
         new(getter, setter, end, duration, MathUtil.Lerp);
@@ -37,20 +37,23 @@ public static class Tweens
         get
         {
             int n = 0;
-            foreach (var t in running) if (t.IsActive && t.Owner == null) n++;
+            foreach (var t in running) if (t != null && t.IsActive && t.Owner == null) n++;
             return n;
         }
     }
 
+    /// <summary>Puts the tween at the end of the running list; a restarted tween leaves its old place, as if it were new.</summary>
     internal static void Run(Tween tween)
     {
+        if (tween.Slot >= 0) running[tween.Slot] = null;
+        tween.Slot = running.Count;
         running.Add(tween);
     }
 
     /// <summary>Kills every running tween without completing it.</summary>
     public static void KillAll()
     {
-        foreach (var t in running.ToArray()) t.Kill();
+        foreach (var t in running.ToArray()) t?.Kill();
     }
 
     /// <summary>Tween phase: advance every top-level tween; drop finished ones after the walk.</summary>
@@ -61,14 +64,35 @@ public static class Tweens
         for (int i = 0; i < count; i++)
         {
             var t = running[i];
+            if (t == null) { finished = true; continue; }
             if (t.Owner == null) t.Tick(scaledDelta, unscaledDelta);
             if (!t.IsActive || t.Owner != null) finished = true;
         }
-        if (finished) running.RemoveAll(static t => !t.IsActive || t.Owner != null);
+        if (finished) Compact();
+    }
+
+    // Drops the finished tweens and the places restarted ones left, keeping the order of the rest.
+    private static void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t == null) continue;
+            if (!t.IsActive || t.Owner != null)
+            {
+                t.Slot = -1;
+                continue;
+            }
+            t.Slot = kept;
+            running[kept++] = t;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     internal static void Reset()
     {
+        foreach (var t in running) if (t != null) t.Slot = -1;
         running.Clear();
     }
 }

@@ -28,7 +28,7 @@ public sealed class Button : Component
         set
         {
             if (targetGraphic == value) return;
-            if (!targetGraphic.IsNone()) targetGraphic!.TintColor = Color.White;
+            if (!targetGraphic.IsNone()) targetGraphic.TintColor = Color.White;
             targetGraphic = value;
             ApplyTint();
         }
@@ -54,7 +54,7 @@ public sealed class Button : Component
     private void ApplyTint()
     {
         if (!IsActiveAndEnabled || targetGraphic.IsNone()) return;
-        targetGraphic!.TintColor = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        targetGraphic.TintColor = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
     }
 
     /// <summary>Once, when the object is first active: the target graphic defaults to the graphic on the same object.</summary>
@@ -70,6 +70,6 @@ public sealed class Button : Component
     protected override void OnDisable()
     {
         IsPressed = false;
-        if (!targetGraphic.IsNone()) targetGraphic!.TintColor = Color.White;
+        if (!targetGraphic.IsNone()) targetGraphic.TintColor = Color.White;
     }
 }

@@ -18,7 +18,7 @@ public sealed class EventSystem : Component
     private Button? pressed;
 
     /// <summary>The scene's event system, or null when there is none.</summary>
-    public static EventSystem? Current => current.IsNone() || !current!.IsActiveAndEnabled ? null : current;
+    public static EventSystem? Current => current.IsNone() || !current.IsActiveAndEnabled ? null : current;
 
     /// <summary>The button that the held pointer went down on, or null.</summary>
     public Button? PressedButton => pressed.IsNone() ? null : pressed;
@@ -113,7 +113,7 @@ public sealed class EventSystem : Component
 
     private void Drop()
     {
-        if (!pressed.IsNone()) pressed!.SetPressed(false);
+        if (!pressed.IsNone()) pressed.SetPressed(false);
         pressed = null;
     }
 

@@ -16,7 +16,11 @@ public sealed class Text : Graphic
     public const float GlyphAdvance = 0.5f;
 
     private readonly List<(int start, int length)> lines = new();
-    private string content = "";
+    // The text is a string, or, after SetText, characters in a buffer kept for the next change: the string is made
+    // only when someone asks for it (the drawer, once a drawn frame), not at every change.
+    private string? content = "";
+    private char[] chars = Array.Empty<char>();
+    private int charCount;
     private float fontSize = 40f;
     private TextAnchor alignment = TextAnchor.UpperLeft;
     private bool wrap = true;
@@ -25,15 +29,28 @@ public sealed class Text : Graphic
     /// <summary>The text shown; null becomes the empty text.</summary>
     public string String
     {
-        get => content;
+        get => content ??= new string(chars, 0, charCount);
         set
         {
             var v = value ?? "";
-            if (v == content) return;
+            if (content != null ? v == content : v.AsSpan().SequenceEqual(Chars)) return;
             content = v;
             SetVerticesDirty();
         }
     }
+
+    /// <summary>Sets the text from characters: nothing is allocated when they are the text already, nor (once the buffer is big enough) when they are not.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, 16)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        content = null;
+        SetVerticesDirty();
+    }
+
+    private ReadOnlySpan<char> Chars => content != null ? content.AsSpan() : chars.AsSpan(0, charCount);
 
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize
@@ -63,9 +80,10 @@ public sealed class Text : Graphic
 
     protected override void OnPopulateMesh(List<UIVertex> verts, Vector2 rectMin, Vector2 rectSize)
     {
+        var content = Chars;
         if (content.Length == 0 || fontSize <= 0) return;
         float advance = fontSize * GlyphAdvance;
-        BreakLines(wrap ? (int)MathF.Floor(rectSize.X / advance) : int.MaxValue);
+        BreakLines(content, wrap ? (int)MathF.Floor(rectSize.X / advance) : int.MaxValue);
 
         float blockHeight = lines.Count * fontSize;
         var rectMax = rectMin + rectSize;
@@ -97,15 +115,15 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Fills <see cref="lines"/> with the lines of the text, at most <paramref name="maxChars"/> characters each.</summary>
-    private void BreakLines(int maxChars)
+    private void BreakLines(ReadOnlySpan<char> content, int maxChars)
     {
         lines.Clear();
         maxChars = Math.Max(1, maxChars);
         int pos = 0;
         while (true)
         {
-            int end = content.IndexOf('\n', pos);
-            if (end < 0) end = content.Length;
+            int end = content[pos..].IndexOf('\n');
+            end = end < 0 ? content.Length : pos + end;
             int lineStart = pos;
             while (end - lineStart > maxChars)
             {

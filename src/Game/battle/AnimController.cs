@@ -64,7 +64,7 @@ public sealed class AnimController : Component
         long a = vorlin?.attack ?? 0;
         long damage = fever ? a * 5 : a;
         var scale = fever ? feverShotScale : shotScale;
-        var at = point!.Position;
+        var at = point.Position;
 
         if (!(offers?.fusionTimeState ?? false))
         {

@@ -41,9 +41,8 @@ public sealed class Grid : Component
         isFull = true;
         var data = ScriptManager.TheData!;
         var key = LevelKey;
-        data.CheckData(key, 0);
         // A damaged save could hold any number; a unit only has the twelve levels.
-        int level = Math.Clamp(data.GetData<int>(key), (int)VorlinLevel.Level1, (int)VorlinLevel.Level2048);
+        int level = data.GetClamped(key, 0, (int)VorlinLevel.Level1, (int)VorlinLevel.Level2048);
         vorlinType = (VorlinLevel)level;
 
         var obj = await Managers.Resource.InstantiateAsync("Vorlin", Transform);

@@ -14,8 +14,7 @@ public sealed class GridManager : Component
         foreach (var grid in theGrid)
         {
             var key = FullKey(grid);
-            data.CheckData(key, 0);
-            if (data.GetData<int>(key) == 1) grid.Init();
+            if (data.GetClamped(key, 0, 0, 1) == 1) grid.Init();
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class Ombrith : Component
 
     protected override void OnDisable()
     {
-        if (!trailObj.IsNone()) trailObj!.SetActive(false);
+        if (!trailObj.IsNone()) trailObj.SetActive(false);
     }
 
     protected override void Update() => Move(Time.DeltaTime);
@@ -68,7 +68,7 @@ public sealed class Ombrith : Component
     {
         targetTf = ScriptManager.ThePlanet?.OmbrithTarget();
         if (targetTf.IsNone()) return;
-        var shape = targetTf!.GetComponent<MeshCollider>();
+        var shape = targetTf.GetComponent<MeshCollider>();
         targetVec = shape != null ? shape.Bounds.Center : targetTf.Position;
     }
 }

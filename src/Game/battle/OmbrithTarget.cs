@@ -23,7 +23,7 @@ public sealed class OmbrithTarget : Component
         PoolManager.Instance?.Push(other.GameObject);
         if (ombrithHitEffect.IsNone()) return;
         // The burst shows where the ball went in, so it is seen through the hole it flew into.
-        ombrithHitEffect!.Transform.Position = at;
+        ombrithHitEffect.Transform.Position = at;
         ombrithHitEffect.Restart();
     }
 }

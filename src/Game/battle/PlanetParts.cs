@@ -69,7 +69,7 @@ public sealed class PlanetParts : Component
         var effect = pools?.Pop(kind == OmbrithKind.Fusion ? ResourcePath.FusionShotHitEffect : ResourcePath.ShotHitEffect);
         if (effect == null) return;
         CacheParts();
-        if (!thePlanet.IsNone()) effect.Transform.SetParent(thePlanet!.Transform, worldPositionStays: true);
+        if (!thePlanet.IsNone()) effect.Transform.SetParent(thePlanet.Transform, worldPositionStays: true);
         effect.Transform.Position = at;
         effect.Transform.Rotation = HitRotation(Transform.Position, at);
         effect.SetActive(true);

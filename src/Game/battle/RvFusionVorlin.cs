@@ -22,16 +22,5 @@ public sealed class RvFusionVorlin : Vorlin
     }
 
     /// <summary>A tap: a short bounce (a bounce still running is cut short) and an attack with the unit manager's hand.</summary>
-    public void Touch()
-    {
-        if (touchTween != null)
-        {
-            touchTween.Kill();
-            touchTween = null;
-            Transform.LocalScale = baseScale;
-        }
-        touchTween = Transform.TweenScale(touchScale, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
-        bool left = ScriptManager.TheVorlinMgr?.attackLeftHand ?? true;
-        animCtrl?.SetAnim(left ? VorlinAnim.AttackLeft : VorlinAnim.AttackRight);
-    }
+    public void Touch() => TapBounce.Play(Transform, ref touchTween, baseScale, touchScale, animCtrl);
 }

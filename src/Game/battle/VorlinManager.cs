@@ -49,8 +49,19 @@ public sealed class VorlinManager : Component
         if (ScriptManager.TheRvMgr?.fusionTimeState ?? false) fusionVorlin?.Touch();
         else foreach (var unit in vorlinList) unit.Touch();
         attackLeftHand = !attackLeftHand;
-        Timer.Delay(this, 0.07f, PlayShotFeedback);
-        Timer.Delay(this, 0.17f, PlayShotFeedbackLate);
+        shotFeedback ??= new DelayedCalls(PlayShotFeedback);
+        shotFeedbackLate ??= new DelayedCalls(PlayShotFeedbackLate);
+        shotFeedback.Start(0.07f);
+        shotFeedbackLate.Start(0.17f);
+    }
+
+    // The two shot sounds of each tap, 70 ms and 170 ms after it; every tap of a full board asks for them.
+    private DelayedCalls? shotFeedback, shotFeedbackLate;
+
+    protected override void OnDisable()
+    {
+        shotFeedback?.StopAll();
+        shotFeedbackLate?.StopAll();
     }
 
     private void PlayShotFeedbackLate() => PlayShotFeedback();

@@ -63,18 +63,7 @@ public sealed class VorlinRoot : Component
     }
 
     /// <summary>One tap: a short squash of the whole unit and an attack with the hand the unit manager chose.</summary>
-    public void Touch()
-    {
-        if (touchTween != null)
-        {
-            touchTween.Kill();
-            touchTween = null;
-            Transform.LocalScale = baseScale;
-        }
-        touchTween = Transform.TweenScale(touchScale, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
-        bool left = ScriptManager.TheVorlinMgr?.attackLeftHand ?? true;
-        CurrentAnim()?.SetAnim(left ? VorlinAnim.AttackLeft : VorlinAnim.AttackRight);
-    }
+    public void Touch() => TapBounce.Play(Transform, ref touchTween, baseScale, touchScale, CurrentAnim());
 
     public void Wait() => CurrentAnim()?.SetAnim(VorlinAnim.Wait);
 

@@ -24,4 +24,24 @@ public static class Bursts
         ps.Material.Blend = BlendMode.Additive;
         return ps;
     }
+
+    /// <summary>
+    /// One layer of an effect: a <see cref="Burst"/> under <paramref name="parent"/> (none: a root of its own), drawn
+    /// with <paramref name="sprite"/> in <paramref name="color"/>, fading to <paramref name="fadeTo"/> while its particles
+    /// go from <paramref name="sizeStart"/> to <paramref name="sizeEnd"/> of their size, sent out from a sphere of <paramref name="radius"/>.
+    /// </summary>
+    public static ParticleSystem Layer(Transform? parent, string name, int count, FloatRange lifetime, FloatRange speed, FloatRange size,
+        Sprite sprite, ColorRange color, Color fadeTo, float sizeStart, float sizeEnd, float radius = 0.05f,
+        float duration = 0.1f, bool playOnAwake = true)
+    {
+        var ps = Burst(name, count, lifetime, speed, size, duration, playOnAwake);
+        if (parent != null) ps.Transform.SetParent(parent, worldPositionStays: false);
+        ps.Sprite = sprite;
+        ps.ShapeRadius = radius;
+        ps.StartColor = color;
+        ps.SizeOverLifetimeStart = sizeStart;
+        ps.SizeOverLifetimeEnd = sizeEnd;
+        ps.ColorOverLifetimeEnd = fadeTo;
+        return ps;
+    }
 }

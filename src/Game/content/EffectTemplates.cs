@@ -77,19 +77,10 @@ public static class EffectTemplates
     /// <summary>A short flash at the point of contact: one bright bloom and a spray of sparks, back in its pool after a second.</summary>
     private static GameObject Hit(Color glow, float size)
     {
-        var sparks = Bursts.Burst("ombrith hit", 14, new FloatRange(0.2f, 0.4f), new FloatRange(2f * size, 5f * size), new FloatRange(0.12f * size, 0.24f * size));
-        sparks.Sprite = GameSprites.Spark;
-        sparks.StartColor = new ColorRange(Color.Lerp(glow, Color.White, 0.6f), glow);
-        sparks.ColorOverLifetimeEnd = glow.WithAlpha(0);
-        sparks.SizeOverLifetimeEnd = 0.2f;
-
-        var bloom = Bursts.Burst("Bloom", 1, 0.16f, 0f, 1.1f * size);
-        bloom.Transform.SetParent(sparks.Transform, worldPositionStays: false);
-        bloom.Sprite = GameSprites.Glow;
-        bloom.StartColor = Color.Lerp(glow, Color.White, 0.4f);
-        bloom.SizeOverLifetimeStart = 0.6f;
-        bloom.SizeOverLifetimeEnd = 1.3f;
-        bloom.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
+        var sparks = Bursts.Layer(null, "ombrith hit", 14, new FloatRange(0.2f, 0.4f), new FloatRange(2f * size, 5f * size), new FloatRange(0.12f * size, 0.24f * size),
+            GameSprites.Spark, new ColorRange(Color.Lerp(glow, Color.White, 0.6f), glow), glow.WithAlpha(0), 1f, 0.2f);
+        Bursts.Layer(sparks.Transform, "Bloom", 1, 0.16f, 0f, 1.1f * size,
+            GameSprites.Glow, Color.Lerp(glow, Color.White, 0.4f), Color.White.WithAlpha(0), 0.6f, 1.3f);
 
         sparks.GameObject.AddComponent<Effect>().timer = 1f;
         sparks.GameObject.SetActive(false);
@@ -101,37 +92,16 @@ public static class EffectTemplates
     {
         var root = new GameObject("big bang");
 
-        var flash = Bursts.Burst("Flash", 1, 0.45f, 0f, 9f);
-        flash.Transform.SetParent(root.Transform, worldPositionStays: false);
-        flash.Sprite = GameSprites.Glow;
-        flash.StartColor = Color.FromHex("FFF4D6");
-        flash.SizeOverLifetimeStart = 0.4f;
-        flash.SizeOverLifetimeEnd = 1.6f;
-        flash.ColorOverLifetimeEnd = Color.FromHex("FF9A3C").WithAlpha(0);
-
-        var ring = Bursts.Burst("Ring", 1, 0.7f, 0f, 12f);
-        ring.Transform.SetParent(root.Transform, worldPositionStays: false);
-        ring.Sprite = GameSprites.ShockRing;
-        ring.StartColor = Color.FromHex("FFE2A8");
-        ring.SizeOverLifetimeStart = 0.15f;
-        ring.SizeOverLifetimeEnd = 1.2f;
-        ring.ColorOverLifetimeEnd = Color.FromHex("FF7A2A").WithAlpha(0);
-
-        var sparks = Bursts.Burst("Sparks", 90, new FloatRange(0.6f, 1.3f), new FloatRange(4f, 11f), new FloatRange(0.15f, 0.4f));
-        sparks.Transform.SetParent(root.Transform, worldPositionStays: false);
-        sparks.Sprite = GameSprites.Spark;
-        sparks.ShapeRadius = 1.2f;
-        sparks.StartColor = new ColorRange(Color.FromHex("FFF1B0"), Color.FromHex("FF8A2A"));
-        sparks.SizeOverLifetimeEnd = 0.2f;
-        sparks.ColorOverLifetimeEnd = Color.FromHex("FF4A1A").WithAlpha(0);
-
-        var dust = Bursts.Burst("Dust", 36, new FloatRange(0.9f, 1.6f), new FloatRange(1f, 3.5f), new FloatRange(0.9f, 1.8f));
-        dust.Transform.SetParent(root.Transform, worldPositionStays: false);
-        dust.Sprite = GameSprites.Glow;
-        dust.ShapeRadius = 1.8f;
-        dust.StartColor = new ColorRange(Color.FromHex("FFB46A").WithAlpha(0.55f), Color.FromHex("B0508A").WithAlpha(0.45f));
-        dust.SizeOverLifetimeEnd = 1.8f;
-        dust.ColorOverLifetimeEnd = Color.FromHex("402060").WithAlpha(0);
+        var layers = root.Transform;
+        Bursts.Layer(layers, "Flash", 1, 0.45f, 0f, 9f,
+            GameSprites.Glow, Color.FromHex("FFF4D6"), Color.FromHex("FF9A3C").WithAlpha(0), 0.4f, 1.6f);
+        Bursts.Layer(layers, "Ring", 1, 0.7f, 0f, 12f,
+            GameSprites.ShockRing, Color.FromHex("FFE2A8"), Color.FromHex("FF7A2A").WithAlpha(0), 0.15f, 1.2f);
+        Bursts.Layer(layers, "Sparks", 90, new FloatRange(0.6f, 1.3f), new FloatRange(4f, 11f), new FloatRange(0.15f, 0.4f),
+            GameSprites.Spark, new ColorRange(Color.FromHex("FFF1B0"), Color.FromHex("FF8A2A")), Color.FromHex("FF4A1A").WithAlpha(0), 1f, 0.2f, radius: 1.2f);
+        Bursts.Layer(layers, "Dust", 36, new FloatRange(0.9f, 1.6f), new FloatRange(1f, 3.5f), new FloatRange(0.9f, 1.8f),
+            GameSprites.Glow, new ColorRange(Color.FromHex("FFB46A").WithAlpha(0.55f), Color.FromHex("B0508A").WithAlpha(0.45f)),
+            Color.FromHex("402060").WithAlpha(0), 1f, 1.8f, radius: 1.8f);
 
         // The stage-clear coins. The mark comes first among the children, so it stands on the money counter by the
         // time the burst wakes and its coins take their target.
@@ -170,30 +140,14 @@ public static class EffectTemplates
     {
         var root = new GameObject("merge");
 
-        var bloom = Bursts.Burst("Bloom", 1, 0.35f, 0f, 1.8f);
-        bloom.Transform.SetParent(root.Transform, worldPositionStays: false);
-        bloom.Sprite = GameSprites.Glow;
-        bloom.StartColor = Color.FromHex("FFF1C2");
-        bloom.SizeOverLifetimeStart = 0.5f;
-        bloom.SizeOverLifetimeEnd = 1.4f;
-        bloom.ColorOverLifetimeEnd = Color.FromHex("FFB43C").WithAlpha(0);
-
-        var ring = Bursts.Burst("Ring", 1, 0.45f, 0f, 2.4f);
-        ring.Transform.SetParent(root.Transform, worldPositionStays: false);
-        ring.Sprite = GameSprites.ShockRing;
-        ring.StartColor = Color.FromHex("FFE08A");
-        ring.SizeOverLifetimeStart = 0.2f;
-        ring.SizeOverLifetimeEnd = 1.1f;
-        ring.ColorOverLifetimeEnd = Color.FromHex("3ED6C5").WithAlpha(0);
-
-        var stars = Bursts.Burst("Stars", 28, new FloatRange(0.4f, 0.8f), new FloatRange(1.5f, 3.5f), new FloatRange(0.1f, 0.22f));
-        stars.Transform.SetParent(root.Transform, worldPositionStays: false);
-        stars.Sprite = GameSprites.Spark;
-        stars.ShapeRadius = 0.2f;
+        var layers = root.Transform;
+        var bloom = Bursts.Layer(layers, "Bloom", 1, 0.35f, 0f, 1.8f,
+            GameSprites.Glow, Color.FromHex("FFF1C2"), Color.FromHex("FFB43C").WithAlpha(0), 0.5f, 1.4f);
+        var ring = Bursts.Layer(layers, "Ring", 1, 0.45f, 0f, 2.4f,
+            GameSprites.ShockRing, Color.FromHex("FFE08A"), Color.FromHex("3ED6C5").WithAlpha(0), 0.2f, 1.1f);
+        var stars = Bursts.Layer(layers, "Stars", 28, new FloatRange(0.4f, 0.8f), new FloatRange(1.5f, 3.5f), new FloatRange(0.1f, 0.22f),
+            GameSprites.Spark, new ColorRange(Color.FromHex("FFF6D0"), Color.FromHex("FFC93C")), Color.FromHex("FF8A1C").WithAlpha(0), 1f, 0.2f, radius: 0.2f);
         stars.GravityModifier = 0.5f;
-        stars.StartColor = new ColorRange(Color.FromHex("FFF6D0"), Color.FromHex("FFC93C"));
-        stars.SizeOverLifetimeEnd = 0.2f;
-        stars.ColorOverLifetimeEnd = Color.FromHex("FF8A1C").WithAlpha(0);
 
         // The burst fires as the object is made, before it is placed: in the object's own space it moves with it.
         foreach (var ps in new[] { bloom, ring, stars }) ps.SimulationSpace = Space.Self;

@@ -14,7 +14,7 @@ public sealed class PlanetCore : Component
 
     protected override void Update()
     {
-        if (collapsing || planet.IsNone() || !planet!.IsDestroy) return;
+        if (collapsing || planet.IsNone() || !planet.IsDestroy) return;
         collapsing = true;
         Transform.TweenScale(0f, collapseSeconds).SetEase(Ease.InBack);
     }

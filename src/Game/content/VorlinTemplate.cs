@@ -162,22 +162,10 @@ public static class VorlinTemplate
         Part("Arm", pivot, ArmMesh, new Vector3(0, -0.1f, 0), look.Limb);
         var hand = Part("Hand", pivot, HandMesh, new Vector3(0, -0.23f, 0), look.Head).Transform;
 
-        var flash = Child("Flash", hand, Vector3.Zero).AddComponent<ParticleSystem>();
-        flash.Looping = false;
-        flash.PlayOnAwake = false;
-        flash.Duration = 0.2f;
-        flash.AddBurst(0, 10 + level);
-        flash.StartLifetime = new FloatRange(0.15f, 0.3f);
-        flash.StartSpeed = new FloatRange(0.5f, 1.5f);
-        flash.StartSize = new FloatRange(0.06f, 0.12f);
-        flash.Shape = ParticleShape.Sphere;
-        flash.ShapeRadius = 0.03f;
-        flash.SizeOverLifetimeEnd = 0f;
-        flash.SimulationSpace = Space.World;
-        flash.StartColor = UnitLook.LightOf(level);
-        flash.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
-        flash.Sprite = UnitSprites.Glow;
-        flash.Material.Blend = BlendMode.Additive;
+        var flash = Bursts.Layer(hand, "Flash", 10 + level, new FloatRange(0.15f, 0.3f), new FloatRange(0.5f, 1.5f), new FloatRange(0.06f, 0.12f),
+            UnitSprites.Glow, UnitLook.LightOf(level), Color.White.WithAlpha(0), 1f, 0f, radius: 0.03f, duration: 0.2f, playOnAwake: false);
+        // Beside its volley the hand sheds a trickle of light while it flashes.
+        flash.RateOverTime = 10;
         flash.MaxParticles = 32;
         return (hand, flash);
     }

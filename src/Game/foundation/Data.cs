@@ -55,6 +55,21 @@ public sealed class Data : Component
 
     public T GetData<T>(string key) => DefaultFile.Load<T>(key);
 
+    /// <summary>
+    /// The whole number under the key, checked with its default first and held to <paramref name="min"/> to
+    /// <paramref name="max"/>: a damaged or edited save holding a number outside reads as the nearest bound, with
+    /// one log line. For flags and levels, whose saved number is also the player's board.
+    /// </summary>
+    public int GetClamped(string key, int defaultValue, int min, int max)
+    {
+        CheckData(key, defaultValue);
+        int value = GetData<int>(key);
+        int clamped = Math.Clamp(value, min, max);
+        if (clamped != value)
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Saved \"{key}\" holds {value}, out of its range {min} to {max}; it reads as {clamped}."));
+        return clamped;
+    }
+
     public void SaveData<T>(string key, T value) => SaveFile.Open(SaveFilePath).Save(key, value);
 
     /// <summary>Deletes the save file, as the start-up data wipe does.</summary>

@@ -13,6 +13,6 @@ public sealed class GameResult : Component
     public void SetGameResult(bool cleared)
     {
         var panel = cleared ? clearPanel : gameOverPanel;
-        if (!panel.IsNone()) panel!.SetActive(true);
+        if (!panel.IsNone()) panel.SetActive(true);
     }
 }

@@ -114,7 +114,7 @@ public sealed class InGameManager : Component
     {
         AdsManager.noads = true;
         StoredSettings.SetInt("NoAds", 1);
-        if (!noAdsBlockObj.IsNone()) noAdsBlockObj!.SetActive(true);
+        if (!noAdsBlockObj.IsNone()) noAdsBlockObj.SetActive(true);
         AdsManager.HideBanner();
         AdsManager.HidePlayOn();
     }

@@ -60,13 +60,13 @@ public sealed class PoolManager : Component
             Log.Info("_obj is null");
             return;
         }
-        var path = GetPath(obj!);
+        var path = GetPath(obj);
         if (path == null)
         {
             Destroy(obj);
             return;
         }
-        obj!.Transform.SetParent(GetCategoryParent(path).Transform, worldPositionStays: true);
+        obj.Transform.SetParent(GetCategoryParent(path).Transform, worldPositionStays: true);
         obj.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         obj.SetActive(false);
         EnsureQueue(path).Enqueue(obj);

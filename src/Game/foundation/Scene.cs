@@ -25,7 +25,7 @@ public class Scene : Component
     {
         FindUi();
         if (fadeImg.IsNone()) return;
-        fadeImg!.RaycastTarget = true;
+        fadeImg.RaycastTarget = true;
         fadeImg.Color = new Color(0, 0, 0, 1);
         fadeImg.TweenAlpha(0, FadeTime).OnComplete(OnFadeInDone);
         BindButtons();
@@ -45,19 +45,19 @@ public class Scene : Component
     protected virtual void BindButtons()
     {
         foreach (var button in moveSceneButton ?? [])
-            if (!button.IsNone()) button!.OnClick.AddListener(OnMoveScene);
+            if (!button.IsNone()) button.OnClick.AddListener(OnMoveScene);
     }
 
     private void OnFadeInDone()
     {
-        if (!fadeImg.IsNone()) fadeImg!.RaycastTarget = false;
+        if (!fadeImg.IsNone()) fadeImg.RaycastTarget = false;
     }
 
     // No scene follows the fade-out: the screen stays black and keeps catching every touch.
     private void OnMoveScene()
     {
         if (fadeImg.IsNone()) return;
-        fadeImg!.RaycastTarget = true;
+        fadeImg.RaycastTarget = true;
         fadeImg.TweenAlpha(1, FadeTime);
     }
 }

@@ -56,7 +56,7 @@ public sealed class SoundManager : Component
     public void PlayBgmSound(BgmType type, float volume, bool loop)
     {
         if (bgmSource.IsNone() || bgmClips.Length == 0 || !BgmOn) return;
-        bgmSource!.Clip = bgmClips[(int)type];
+        bgmSource.Clip = bgmClips[(int)type];
         bgmSource.Volume = volume;
         bgmSource.Loop = loop;
         bgmSource.Play();
@@ -65,7 +65,7 @@ public sealed class SoundManager : Component
     public void PauseBGM()
     {
         if (bgmSource.IsNone()) return;
-        if (bgmSource!.IsPlaying) bgmSource.Pause();
+        if (bgmSource.IsPlaying) bgmSource.Pause();
         else if (bgmSource.IsPaused) bgmSource.UnPause();
         else bgmSource.Play();
     }

@@ -22,6 +22,9 @@ public abstract class TimerHandle
     public Component Owner => owner;
     internal CancellationToken Token => cancelSource.Token;
 
+    /// <summary>The timer is over: its link to the owner's signals goes, so an owner that lives long does not gather them.</summary>
+    internal void Finished() => cancelSource.Dispose();
+
     public void Cancel()
     {
         if (cancelled) return;

@@ -27,7 +27,7 @@ public sealed class ClearProduction : Component
         get
         {
             if (instance.IsNone()) return null;
-            if (instance!.coinTarget.IsNone() && instance.Transform.ChildCount > 0) instance.coinTarget = instance.Transform.GetChild(0);
+            if (instance.coinTarget.IsNone() && instance.Transform.ChildCount > 0) instance.coinTarget = instance.Transform.GetChild(0);
             return instance.coinTarget;
         }
     }
@@ -41,7 +41,7 @@ public sealed class ClearProduction : Component
         int step = 360 / coinCount;
         for (int i = 0; i < coinCount; i++)
         {
-            var coin = Resources.Instantiate(coinObj!);
+            var coin = Resources.Instantiate(coinObj);
             coin.Transform.SetParent(coinRoot, worldPositionStays: true);
             coin.Transform.LocalPosition = Vector3.Zero;
             coin.Transform.Rotation = MathUtil.FromEuler(0, 0, step * (i + 1));

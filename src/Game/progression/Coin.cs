@@ -22,7 +22,7 @@ public sealed class Coin : Component
         sequence.Append(Transform.TweenLocalPosition(end, JumpTime));
         sequence.AppendInterval(PauseTime);
         // Without a target the coin goes where it landed.
-        if (!target.IsNone()) sequence.Append(Transform.TweenPosition(target!.Position, FlyTime).SetEase(Ease.OutQuad));
+        if (!target.IsNone()) sequence.Append(Transform.TweenPosition(target.Position, FlyTime).SetEase(Ease.OutQuad));
         else sequence.AppendInterval(FlyTime);
         sequence.SetTarget(GameObject);
         sequence.OnComplete(DestroySelf);

@@ -65,7 +65,7 @@ public sealed class FreeGetVorlin : Component
     private RectTransform Panel()
     {
         if (freeGetVorlinRtf.IsNone()) freeGetVorlinRtf = (RectTransform)Transform;
-        return freeGetVorlinRtf!;
+        return freeGetVorlinRtf;
     }
 
     private void ScaleTo(RectTransform panel, Vector3 scale)

@@ -55,6 +55,6 @@ public sealed class RvBunkerArea : Component
 
     private void ShowButton(bool shown)
     {
-        if (!areaButtonObj.IsNone()) areaButtonObj!.SetActive(shown);
+        if (!areaButtonObj.IsNone()) areaButtonObj.SetActive(shown);
     }
 }

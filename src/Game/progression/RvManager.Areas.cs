@@ -29,8 +29,7 @@ public sealed partial class RvManager
         var data = ScriptManager.TheData!;
         for (int i = 0; i < AreaKeys.Length; i++)
         {
-            data.CheckData(AreaKeys[i], 0);
-            if (data.GetData<int>(AreaKeys[i]) == 1) AreaAt(i)?.Init();
+            if (data.GetClamped(AreaKeys[i], 0, 0, 1) == 1) AreaAt(i)?.Init();
         }
     }
 
@@ -65,7 +64,7 @@ public sealed partial class RvManager
     partial void ShowClosedAreas(bool shown)
     {
         foreach (var bunker in area)
-            if (!bunker.IsNone() && !bunker!.isOpen) bunker.GameObject.SetActive(shown);
+            if (!bunker.IsNone() && !bunker.isOpen) bunker.GameObject.SetActive(shown);
     }
 
     private void Bind(int index, Action handler)

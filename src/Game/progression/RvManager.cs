@@ -102,42 +102,42 @@ public sealed partial class RvManager : Component
         fusionRV?.OnClick.AddListener(OnFusionRv);
 
         feverReady = false;
-        data.CheckData("FeverSec", FirstFeverSec, Seconds);
-        data.CheckData("FeverCondition", 40f, Seconds);
-        feverSec = data.GetData<float>("FeverSec");
-        feverCondition = data.GetData<float>("FeverCondition");
-        if (feverSec != FirstFeverSec)
-        {
-            feverCharge = 0;
-            SetLabel(feverTimeText, Progress(0, feverCondition));
-            ShowLook(feverImg, feverSpt, 1);
-        }
-        else
-        {
-            SetLabel(feverTimeText, "Free");
-            ShowLook(feverImg, feverSpt, 0);
-        }
+        feverSec = InitBoost(data, "FeverSec", FirstFeverSec, "FeverCondition", 40f, Seconds, out feverCondition,
+            feverTimeText, feverImg, feverSpt);
+        if (feverSec != FirstFeverSec) feverCharge = 0;
         feverRV?.OnClick.AddListener(OnFeverRv);
 
         autoReady = false;
-        data.CheckData("AutoSec", FirstAutoSec, Seconds);
-        data.CheckData("AutoCondition", 100, static taps => taps > 0);
-        autoSec = data.GetData<float>("AutoSec");
-        autoCondition = data.GetData<int>("AutoCondition");
-        if (autoSec != FirstAutoSec)
-        {
-            autoCount = 0;
-            SetLabel(autoTimeText, Progress(0, autoCondition));
-            ShowLook(autoImg, autoSpt, 1);
-        }
-        else
-        {
-            SetLabel(autoTimeText, "Free");
-            ShowLook(autoImg, autoSpt, 0);
-        }
+        autoSec = InitBoost(data, "AutoSec", FirstAutoSec, "AutoCondition", 100, static taps => taps > 0, out autoCondition,
+            autoTimeText, autoImg, autoSpt);
+        if (autoSec != FirstAutoSec) autoCount = 0;
         autoClickRV?.OnClick.AddListener(OnAutoRv);
 
         InitFreeVorlin();
+    }
+
+    /// <summary>
+    /// What fever and auto-click share at start-up: the saved duration and charge condition, each checked first;
+    /// before the first run the boost is shown "Free" in its ready look, after it as an empty charge in its charging look.
+    /// </summary>
+    private static float InitBoost<T>(Data data, string secKey, float firstSec, string conditionKey, T conditionDefault,
+        Func<T, bool> valid, out T condition, Text? label, Image? image, Sprite?[] looks) where T : INumber<T>
+    {
+        data.CheckData(secKey, firstSec, Seconds);
+        data.CheckData(conditionKey, conditionDefault, valid);
+        float sec = data.GetData<float>(secKey);
+        condition = data.GetData<T>(conditionKey);
+        if (sec != firstSec)
+        {
+            SetLabel(label, Progress(0, float.CreateChecked(condition)));
+            ShowLook(image, looks, 1);
+        }
+        else
+        {
+            SetLabel(label, "Free");
+            ShowLook(image, looks, 0);
+        }
+        return sec;
     }
 
     /// <summary>Fills the countdown of <paramref name="type"/> with <paramref name="seconds"/>, as minutes and seconds.</summary>
@@ -377,7 +377,7 @@ public sealed partial class RvManager : Component
             done();
             return;
         }
-        var panel = fussionOffPanel!;
+        var panel = fussionOffPanel;
         fusionFlash = Tweens.Sequence()
             .Append(panel.TweenAlpha(1, 0.2f))
             .AppendCallback(middle)

@@ -44,7 +44,7 @@ public sealed class RvUFO : Component
     public void OnUfoReward()
     {
         InGameManager.Instance?.EventTraking("RV_Vorlin", "RV", "RvType");
-        if (!gainMoneyEffect.IsNone()) gainMoneyEffect!.Restart();
+        if (!gainMoneyEffect.IsNone()) gainMoneyEffect.Restart();
         var planets = ScriptManager.ThePlanetMgr;
         ScriptManager.TheUiMgr?.GainMoney((planets?.planetLvl ?? 0) * RewardPerLevel);
         InGameManager.Instance?.SaveProgress();

@@ -102,7 +102,7 @@ public sealed class TutorialManager : Component
         }
     }
 
-    private Tween? FadeIn() => fadeImg.IsNone() ? null : fadeImg!.TweenAlpha(0, FadeSeconds);
+    private Tween? FadeIn() => fadeImg.IsNone() ? null : fadeImg.TweenAlpha(0, FadeSeconds);
 
     private void SlideInHud()
     {
@@ -166,7 +166,7 @@ public sealed class TutorialManager : Component
         mergeMove?.Kill();
         var from = new Vector2(firstBuyScreenPos.X, firstBuyScreenPos.Y);
         var to = new Vector2(lastBuyScreenPos.X, lastBuyScreenPos.Y);
-        if (mergeTut!.Transform is RectTransform rt)
+        if (mergeTut.Transform is RectTransform rt)
         {
             var start = UiLayout.AnchoredPositionAt(rt, from);
             rt.AnchoredPosition = start;
@@ -242,13 +242,13 @@ public sealed class TutorialManager : Component
     private static void Place(RectTransform? rt, Vector2 at)
     {
         if (rt.IsNone()) return;
-        rt!.AnchoredPosition = at;
+        rt.AnchoredPosition = at;
     }
 
-    private static Tween? Slide(RectTransform? rt, float x) => rt.IsNone() ? null : rt!.TweenAnchorX(x, SlideSeconds);
+    private static Tween? Slide(RectTransform? rt, float x) => rt.IsNone() ? null : rt.TweenAnchorX(x, SlideSeconds);
 
     private static void Show(GameObject? obj, bool shown)
     {
-        if (!obj.IsNone()) obj!.SetActive(shown);
+        if (!obj.IsNone()) obj.SetActive(shown);
     }
 }

@@ -144,79 +144,73 @@ public sealed class Upgrade : Component
 
     public void OpenPanel()
     {
-        if (!upgradePanel.IsNone()) upgradePanel!.SetActive(true);
+        if (!upgradePanel.IsNone()) upgradePanel.SetActive(true);
     }
 
     /// <summary>Tries an interstitial, then closes the panel whatever the advert does.</summary>
     public void ClosePanel()
     {
         ScriptManager.TheTouchMgr?.ShowIS();
-        if (!upgradePanel.IsNone()) upgradePanel!.SetActive(false);
+        if (!upgradePanel.IsNone()) upgradePanel.SetActive(false);
     }
 
     public void BuyPowerUpgrade()
     {
-        if (!Pay(PowerIndex, powerUpgradeCost)) return;
-        var data = ScriptManager.TheData!;
-        powerUpgradeCost = NextCost(powerUpgradeCost, powerUpgradeLvl, PowerStep);
-        SetText(powerUpgradeCostText, NumberFormat.Short(powerUpgradeCost));
-        data.SaveData("UpgradePowerCost", powerUpgradeCost);
-        powerUpgradeLvl++;
-        SetText(powerUpgradeLvlText, LevelText(powerUpgradeLvl));
-        data.SaveData("UpgradePower", powerUpgradeLvl);
+        if (!Buy(PowerIndex, ref powerUpgradeCost, ref powerUpgradeLvl, PowerStep,
+                powerUpgradeCostText, powerUpgradeLvlText, "UpgradePowerCost", "UpgradePower")) return;
         powerStat++;
         SetText(powerStatText, PowerStatText(powerStat));
-        data.SaveData("PowerStat", powerStat);
+        ScriptManager.TheData!.SaveData("PowerStat", powerStat);
     }
 
     public void BuySpeedUpgrade()
     {
-        if (!Pay(SpeedIndex, speedUpgradeCost)) return;
-        var data = ScriptManager.TheData!;
-        speedUpgradeCost = NextCost(speedUpgradeCost, speedUpgradeLvl, SpeedStep);
-        SetText(speedUpgradeCostText, NumberFormat.Short(speedUpgradeCost));
-        data.SaveData("UpgradeSpeedCost", speedUpgradeCost);
-        speedUpgradeLvl++;
-        SetText(speedUpgradeLvlText, LevelText(speedUpgradeLvl));
-        data.SaveData("UpgradeSpeed", speedUpgradeLvl);
+        if (!Buy(SpeedIndex, ref speedUpgradeCost, ref speedUpgradeLvl, SpeedStep,
+                speedUpgradeCostText, speedUpgradeLvlText, "UpgradeSpeedCost", "UpgradeSpeed")) return;
         var touch = ScriptManager.TheTouchMgr;
         if (touch != null) touch.PassiveShootDelaytime = SpeedStatStep;
         speedStat += SpeedStatStep;
         SetText(speedStatText, SpeedStatText(speedStat));
-        data.SaveData("SpeedStat", speedStat);
+        ScriptManager.TheData!.SaveData("SpeedStat", speedStat);
     }
 
     public void BuyOfflineUpgrade()
     {
-        if (!Pay(OfflineIndex, offlineUpgradeCost)) return;
-        var data = ScriptManager.TheData!;
-        offlineUpgradeCost = NextCost(offlineUpgradeCost, offlineUpgradeLvl, OfflineStep);
-        SetText(offlineUpgradeCostText, NumberFormat.Short(offlineUpgradeCost));
-        data.SaveData("UpgradeOfflineCost", offlineUpgradeCost);
-        offlineUpgradeLvl++;
-        SetText(offlineUpgradeLvlText, LevelText(offlineUpgradeLvl));
-        data.SaveData("UpgradeOffline", offlineUpgradeLvl);
+        if (!Buy(OfflineIndex, ref offlineUpgradeCost, ref offlineUpgradeLvl, OfflineStep,
+                offlineUpgradeCostText, offlineUpgradeLvlText, "UpgradeOfflineCost", "UpgradeOffline")) return;
         offlineStat += OfflineStatStep;
         SetText(offlineStatText, OfflineStatText(offlineStat));
-        data.SaveData("OfflineStat", offlineStat);
+        ScriptManager.TheData!.SaveData("OfflineStat", offlineStat);
     }
 
-    // Money equal to the price is enough; the sound, the burst and the payment come before the upgrade itself.
-    private bool Pay(int index, long cost)
+    /// <summary>
+    /// What the three purchases share: pays, then raises the price by the level before the purchase times
+    /// <paramref name="step"/>, then the level, each shown and saved at once. False, with nothing changed, when
+    /// the price is out of reach; the caller then raises its own stat.
+    /// </summary>
+    private bool Buy(int index, ref long cost, ref int level, int step, Text? costText, Text? levelText, string costKey, string levelKey)
     {
+        // Money equal to the price is enough; the sound, the burst and the payment come before the upgrade itself.
         var hud = ScriptManager.TheUiMgr;
         if (hud == null || hud.money - cost < 0) return false;
         ScriptManager.TheSoundMgr?.PlayEffectSound(EffectSoundType.Upgrade, 0.7f, false);
         var effect = index < upgradeEffect.Length ? upgradeEffect[index] : null;
-        if (!effect.IsNone()) effect!.Restart();
+        if (!effect.IsNone()) effect.Restart();
         hud.ManagedMoney(-cost);
+        var data = ScriptManager.TheData!;
+        cost = NextCost(cost, level, step);
+        SetText(costText, NumberFormat.Short(cost));
+        data.SaveData(costKey, cost);
+        level++;
+        SetText(levelText, LevelText(level));
+        data.SaveData(levelKey, level);
         return true;
     }
 
     /// <summary>Every frame while the panel is open: each buy button takes clicks, and loses its overlay, only while its price is within reach.</summary>
     protected override void Update()
     {
-        if (upgradePanel.IsNone() || !upgradePanel!.ActiveSelf) return;
+        if (upgradePanel.IsNone() || !upgradePanel.ActiveSelf) return;
         var hud = ScriptManager.TheUiMgr;
         if (hud == null) return;
         Refresh(PowerIndex, powerUpgradeCost, hud.money);
@@ -228,9 +222,9 @@ public sealed class Upgrade : Component
     {
         bool affordable = money - cost >= 0;
         var button = index < upgradeListButton.Length ? upgradeListButton[index] : null;
-        if (!button.IsNone()) button!.Enabled = affordable;
+        if (!button.IsNone()) button.Enabled = affordable;
         var block = index < upgradeBlockObj.Length ? upgradeBlockObj[index] : null;
-        if (!block.IsNone() && block!.ActiveSelf == affordable) block.SetActive(!affordable);
+        if (!block.IsNone() && block.ActiveSelf == affordable) block.SetActive(!affordable);
     }
 
     private static string LevelText(int level) => string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level);

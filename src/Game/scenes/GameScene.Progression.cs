@@ -17,8 +17,9 @@ public static partial class GameScene
     /// </summary>
     private static GameObject BuildProgression(UiManager ui, RvManager offers, Transform hudRoot, Camera cam, SideButtons side)
     {
-        var fever = OfferButton("Fever Button", hudRoot, new Vector2(-98, -377), GameSprites.FeverButton);
-        var autoClick = OfferButton("Auto Click Button", hudRoot, new Vector2(-98, -612), GameSprites.AutoClickButton);
+        // Where the tutorial's slide-in leaves them.
+        var fever = OfferButton("Fever Button", hudRoot, TutorialManager.RvFeverOut with { X = TutorialManager.RvInX }, GameSprites.FeverButton);
+        var autoClick = OfferButton("Auto Click Button", hudRoot, TutorialManager.RvAutoClickOut with { X = TutorialManager.RvInX }, GameSprites.AutoClickButton);
         var upgradeButton = IconButton("Upgrade Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 245), 150, GameSprites.UpgradeButton, "UPGRADE");
         var fusionButton = IconButton("Fusion Button", hudRoot, UiKit.BottomLeft, new Vector2(110, 420), 136, GameSprites.FusionButton, "Fusion");
         var shopButton = IconButton("Shop Button", hudRoot, UiKit.BottomRight, new Vector2(-110, 245), 150, GameSprites.ShopButton, "SHOP");
@@ -201,16 +202,20 @@ public static partial class GameScene
     }
 
     /// <summary>
-    /// The free unit offer: a card with the offered unit's picture (one per level, the offered one shown), the
-    /// advert button that pays it and a close button. It stays in the scene at scale 0, so its timer runs; it grows when opened.
+    /// The free unit offer: a card over a dimmed screen with the offered unit's picture (one per level, the offered one
+    /// shown), the advert button that pays it and a close button. It stays in the scene at scale 0, so its timer runs;
+    /// it grows when opened.
     /// </summary>
     private static void BuildFreeVorlinPanel(RvManager offers)
     {
         var canvas = GameObject.CreateUI("Free Vorlin Canvas").AddComponent<Canvas>();
         canvas.SortingOrder = DrawOrder.FreeVorlinPanel;
-        var card = UiKit.Image("Free Get Vorlin", canvas.Transform, UiKit.Center, new Vector2(0, 120), new Vector2(720, 760), GameSprites.Panel, touchTarget: true);
-        var offer = card.GameObject.AddComponent<FreeGetVorlin>();
-        offer.freeGetVorlinRtf = card.RectTransform;
+        // The panel grows from nothing over a dimmed screen, the dim with it, so it covers the game only while shown.
+        var panel = UiKit.Fill("Free Vorlin Panel", canvas.Transform);
+        UiKit.Dim("Dim", panel);
+        var card = UiKit.Image("Free Get Vorlin", panel, UiKit.Center, new Vector2(0, 120), new Vector2(720, 760), GameSprites.Panel, touchTarget: true);
+        var offer = panel.GameObject.AddComponent<FreeGetVorlin>();
+        offer.freeGetVorlinRtf = panel;
         UiKit.Text("Free Vorlin Title", card.Transform, UiKit.TopCenter, new Vector2(0, -90), new Vector2(620, 100), "FREE UNIT!", 66, GameSprites.Gold);
         offer.vorlin = new GameObject?[UnitLook.LevelCount];
         for (int level = 0; level < UnitLook.LevelCount; level++)
@@ -225,7 +230,7 @@ public static partial class GameScene
         var close = UiKit.Button("Free Get Vorlin Close Button", card.Transform, UiKit.TopRight, new Vector2(-30, -30), new Vector2(100, 100), GameSprites.CloseButton);
         offers.freeGetVorlinButton = get;
         offers.freeGetVorlinCloseButton = close;
-        card.RectTransform.LocalScale = Vector3.Zero;
+        panel.LocalScale = Vector3.Zero;
     }
 
     /// <summary>
@@ -240,10 +245,10 @@ public static partial class GameScene
     {
         var hints = UiKit.Fill("Tutorial", hudRoot);
 
-        // From the left of the buy button, clear of the bunker button above it; the caption above the hand.
+        // From the left of the buy button, clear of the bunker area and its button above it; the caption above the hand.
         var buy = SideHint("Buy Tutorial", hints, buyButton, GameSprites.Pointing.Right, out var buyHand);
         buyHand.GameObject.AddComponent<TutClickHand>();
-        Caption(buy, UiKit.Center, new Vector2(-340, 140), 340, "Buy a unit!");
+        Caption(buy, UiKit.Center, new Vector2(-368, 140), 296, "Buy a unit!", 38);
         tutorial.buyTut = Hidden(buy);
 
         // Placed and moved by the tutorial from the first bought unit's screen point; its caption stays in the band

@@ -87,9 +87,13 @@ public static partial class GameScene
         hudView.isMain = true;
 
         // The left column: settings, no-ads and leaderboard; the tutorial keeps them off-screen until it slides them in.
-        var settingButton = UiKit.Button("Setting Button", hudRoot, UiKit.TopLeft, new Vector2(85, -143), new Vector2(130, 130), GameSprites.SettingsButton);
-        var noAdsButton = UiKit.Button("No Ads Button", hudRoot, UiKit.TopLeft, new Vector2(80, -320), new Vector2(130, 130), GameSprites.NoAdsButton);
-        var leaderboardButton = UiKit.Button("Leaderboard Button", hudRoot, UiKit.TopLeft, new Vector2(95, -630), new Vector2(130, 130), GameSprites.LeaderboardButton);
+        // Each stands where the tutorial's slide-in leaves it; the scene is built with them there.
+        var settingButton = UiKit.Button("Setting Button", hudRoot, UiKit.TopLeft, TutorialManager.SettingOut with { X = TutorialManager.SettingInX },
+            new Vector2(130, 130), GameSprites.SettingsButton);
+        var noAdsButton = UiKit.Button("No Ads Button", hudRoot, UiKit.TopLeft, TutorialManager.NoAdsOut with { X = TutorialManager.NoAdsInX },
+            new Vector2(130, 130), GameSprites.NoAdsButton);
+        var leaderboardButton = UiKit.Button("Leaderboard Button", hudRoot, UiKit.TopLeft, TutorialManager.GameCenterOut with { X = TutorialManager.GameCenterInX },
+            new Vector2(130, 130), GameSprites.LeaderboardButton);
         leaderboard.gameCenterButton = leaderboardButton;
         hudView.settingButton = settingButton;
         var ui = hud.GameObject.AddComponent<UiManager>();
@@ -170,10 +174,11 @@ public static partial class GameScene
         ui.moneyText = UiKit.Text("Money Text", panel.Transform, UiKit.Center, new Vector2(34, 6), new Vector2(380, 100), "300", 70, GameSprites.Gold);
         UiKit.Outline(ui.moneyText);
 
-        var health = UiKit.Image("Planet HP", hudRoot, UiKit.TopRight, new Vector2(-175, -975), new Vector2(300, 90), GameSprites.Pill);
+        var health = UiKit.Image("Planet HP", hudRoot, UiKit.TopRight, TutorialManager.PlanetHpOut with { X = TutorialManager.PlanetHpInX },
+            new Vector2(300, 90), GameSprites.Pill);
         UiKit.Image("Planet Badge", health.Transform, UiKit.Center, new Vector2(-112, 2), new Vector2(80, 80), GameSprites.PlanetBadge);
         ui.planetCombatText = UiKit.Text("Planet HP Text", health.Transform, UiKit.Center, new Vector2(28, 4), new Vector2(220, 80), "0", 48);
-        ui.planetCombatEffect = HitSparkle(WorldBehind(cam, new Vector2(1080 - 175, 1920 - 975), 8f));
+        ui.planetCombatEffect = HitSparkle(WorldBehind(cam, health.RectTransform, 8f));
 
         // Its lower edge clears the advert banner along the bottom of the screen.
         var buy = UiKit.Button("Buy Button", hudRoot, UiKit.BottomCenter, new Vector2(0, 245), new Vector2(480, 170), GameSprites.WideButton("buy", GameSprites.Teal));
@@ -205,6 +210,13 @@ public static partial class GameScene
     /// <summary>The world point seen at a point of the 1080 x 1920 canvas, <paramref name="depth"/> units in front of the camera.</summary>
     private static Vector3 WorldBehind(Camera cam, Vector2 canvasPoint, float depth) =>
         cam.ScreenToWorldPoint(new Vector3(canvasPoint.X / 1080f * Screen.Width, canvasPoint.Y / 1920f * Screen.Height, depth));
+
+    /// <summary>The world point seen at the middle of a HUD element, <paramref name="depth"/> units in front of the camera.</summary>
+    private static Vector3 WorldBehind(Camera cam, RectTransform element, float depth)
+    {
+        var seen = UiLayout.ScreenRect(element).Center;
+        return cam.ScreenToWorldPoint(new Vector3(seen.X, seen.Y, depth));
+    }
 
     /// <summary>A small burst of sparks behind the planet-health figure, replayed on every change.</summary>
     private static ParticleSystem HitSparkle(Vector3 at)
@@ -313,7 +325,7 @@ public static partial class GameScene
     private static void BuildSaveNotice()
     {
         var canvas = GameObject.CreateUI("Save Notice Canvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 150;
+        canvas.SortingOrder = DrawOrder.SaveNotice;
         var card = UiKit.Image("Card", canvas.Transform, UiKit.TopCenter, new Vector2(0, -330), new Vector2(960, 300), GameSprites.Panel);
         UiKit.Text("Title", card.Transform, UiKit.TopCenter, new Vector2(0, -60), new Vector2(900, 80), SaveNotice.Title, 48, GameSprites.Gold);
         var reason = UiKit.Text("Reason", card.Transform, UiKit.Center, new Vector2(0, -30), new Vector2(880, 170), "", 30, bold: false);

@@ -267,7 +267,7 @@ public static class AdsManager
             Log.Error("[QUILLAN] Cannot set null as a Adverty main camera!");
             return;
         }
-        Log.Info("[QUILLAN] " + camera!.Name + " is set to Adverty main camera");
+        Log.Info("[QUILLAN] " + camera.Name + " is set to Adverty main camera");
         InGameAds.MainCamera = camera;
     }
 

@@ -99,12 +99,12 @@ public sealed class CPButton : Component
             r -= videos[i].weight;
         }
         if (_vp.IsNone()) return;
-        _vp!.Clip = videos[_mediaIndex].videoClip;
+        _vp.Clip = videos[_mediaIndex].videoClip;
         _vp.Play();
     }
 
     private void StopVideo()
     {
-        if (!_vp.IsNone()) _vp!.Stop();
+        if (!_vp.IsNone()) _vp.Stop();
     }
 }

@@ -21,7 +21,6 @@ public abstract class FullscreenAdType : AdTypeBase
     public static event Action? OnAfterShow;
 
     protected static void CallOnBeforeShow() => OnBeforeShow?.Invoke();
-    protected static void CallOnAfterShow() => OnAfterShow?.Invoke();
 
     /// <summary>Asks the network for an advert unless one is ready.</summary>
     protected abstract void Load();
@@ -33,6 +32,18 @@ public abstract class FullscreenAdType : AdTypeBase
         int n = _retryAttempt++;
         // Doubled in floating point: a whole-number shift would turn negative after some thirty failures and retry at once.
         TryLoadingAfterDelay(Math.ScaleB(2.0, n)).Forget();
+    }
+
+    /// <summary>An advert that could not be shown ends its showing as a closed one does, and the next is asked for.</summary>
+    protected void OnAdDisplayFailedEvent(string adUnitId, AdError error, AdInfo adInfo) => AfterShow();
+
+    /// <summary>The advert was closed: the showing ends and the next is asked for.</summary>
+    protected void OnAdHiddenEvent(string adUnitId, AdInfo adInfo) => AfterShow();
+
+    private void AfterShow()
+    {
+        OnAfterShow?.Invoke();
+        Load();
     }
 
     private async Task TryLoadingAfterDelay(double seconds)

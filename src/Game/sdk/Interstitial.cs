@@ -60,18 +60,6 @@ public sealed class Interstitial : FullscreenAdType
 
     protected override void Load() => LoadInterstitialAd();
 
-    private void OnAdDisplayFailedEvent(string adUnitId, AdError error, AdInfo adInfo)
-    {
-        CallOnAfterShow();
-        LoadInterstitialAd();
-    }
-
-    private void OnAdHiddenEvent(string adUnitId, AdInfo adInfo)
-    {
-        CallOnAfterShow();
-        LoadInterstitialAd();
-    }
-
     private void ResetTimer(string adUnitId, AdInfo adInfo) => _lastInterstitialTimestamp = (float)Time.RealtimeSinceStartup;
 
     public override void Dispose()

@@ -20,19 +20,19 @@ public sealed class QuillanSplash : Component
     /// <summary>When the object is created: keeps the splash canvas across the coming scene load.</summary>
     protected override void Awake()
     {
-        if (!_sceneTransfer.IsNone()) DontDestroyOnLoad(_sceneTransfer!.GameObject);
+        if (!_sceneTransfer.IsNone()) DontDestroyOnLoad(_sceneTransfer.GameObject);
     }
 
     /// <summary>Animation event: the loaded scene may replace the splash (nothing without a running load).</summary>
     public void OnFadeComplete()
     {
-        if (!_sceneTransfer.IsNone()) _sceneTransfer!.Transfer();
+        if (!_sceneTransfer.IsNone()) _sceneTransfer.Transfer();
     }
 
     /// <summary>Animation event: the splash canvas goes, and what nothing uses any more is unloaded after it.</summary>
     public void DestroyCanvas()
     {
-        if (!_sceneTransfer.IsNone()) Destroy(_sceneTransfer!.GameObject);
+        if (!_sceneTransfer.IsNone()) Destroy(_sceneTransfer.GameObject);
         Resources.UnloadUnusedAssets().Forget();
     }
 }

@@ -51,19 +51,7 @@ public sealed class Rewarded : FullscreenAdType
 
     protected override void Load() => LoadRewardedAd();
 
-    private void OnAdDisplayFailedEvent(string adUnitId, AdError error, AdInfo adInfo)
-    {
-        CallOnAfterShow();
-        LoadRewardedAd();
-    }
-
     private void OnAdDisplayedEvent(string adUnitId, AdInfo adInfo) { }
-
-    private void OnAdHiddenEvent(string adUnitId, AdInfo adInfo)
-    {
-        CallOnAfterShow();
-        LoadRewardedAd();
-    }
 
     // Cleared before the call, so a callback that fails or a second report cannot run it again.
     private void OnAdReceivedRewardEvent(string adUnitId, AdReward reward, AdInfo adInfo)

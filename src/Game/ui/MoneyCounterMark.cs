@@ -16,7 +16,7 @@ public sealed class MoneyCounterMark : Component
     {
         var cam = Camera.Main;
         var counter = ScriptManager.TheUiMgr?.moneyPanel;
-        if (cam == null || counter.IsNone() || counter!.Transform is not RectTransform rt) return;
+        if (cam == null || counter.IsNone() || counter.Transform is not RectTransform rt) return;
         var from = Transform.Parent?.Position ?? Transform.Position;
         float depth = Vector3.Dot(from - cam.Transform.Position, cam.Transform.Forward);
         var seen = UiLayout.ScreenRect(rt).Center;

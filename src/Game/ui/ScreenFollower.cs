@@ -37,7 +37,7 @@ public sealed class ScreenFollower : Component
             rt.LocalScale = Vector3.One;
             return;
         }
-        var p = cam.WorldToScreenPoint(target!.Position);
+        var p = cam.WorldToScreenPoint(target.Position);
         rt.AnchoredPosition = new Vector2(p.X, p.Y) / canvas.ScaleFactor;
         rt.LocalScale = target.LocalScale;
     }
@@ -48,13 +48,14 @@ public sealed class ScreenFollower : Component
         meshes ??= target!.GameObject.GetComponentsInChildren<MeshRenderer>();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        var worldToClip = cam.WorldToClipMatrix;
         foreach (var r in meshes)
         {
             if (r.IsNone() || !r.GameObject.ActiveInHierarchy || r.Mesh == null) continue;
             var world = r.Transform.WorldMatrix;
             foreach (var v in r.Mesh.Vertices)
             {
-                var p = cam.WorldToScreenPoint(Vector3.Transform(v, world));
+                var p = Camera.WorldToScreenPoint(Vector3.Transform(v, world), worldToClip);
                 min = Vector2.Min(min, new Vector2(p.X, p.Y));
                 max = Vector2.Max(max, new Vector2(p.X, p.Y));
             }

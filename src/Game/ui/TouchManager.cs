@@ -53,6 +53,9 @@ public sealed class TouchManager : Component
     /// <summary>The trash zone's picture, shown while a unit is carried (set in the scene).</summary>
     public GameObject? trashUi;
 
+    // From the network's word that a full-screen advert is on screen until its word that it closed: the touches are the advert's.
+    private bool advertShowing;
+
     /// <summary>Reading gives the automatic shot delay; writing shortens it by the written step and restarts the shots.</summary>
     public float PassiveShootDelaytime
     {
@@ -71,6 +74,31 @@ public sealed class TouchManager : Component
     public float AutoClick() => autoClick;
 
     public RepeatHandle? LoopTask() => autoShootTimer;
+
+    protected override void Awake()
+    {
+        foreach (var events in FullscreenFormats)
+        {
+            events.Displayed += OnAdvertDisplayed;
+            events.Hidden += OnAdvertHidden;
+        }
+    }
+
+    // The network's events outlive the scene: a touch input that is gone must stop answering them.
+    protected override void OnDestroy()
+    {
+        foreach (var events in FullscreenFormats)
+        {
+            events.Displayed -= OnAdvertDisplayed;
+            events.Hidden -= OnAdvertHidden;
+        }
+    }
+
+    private static AdFormatEvents[] FullscreenFormats => [AdMediation.Interstitials, AdMediation.Rewarded];
+
+    private void OnAdvertDisplayed(string adUnitId, AdInfo adInfo) => advertShowing = true;
+
+    private void OnAdvertHidden(string adUnitId, AdInfo adInfo) => advertShowing = false;
 
     /// <summary>Called once by start-up: takes the camera, loads the shot delay and starts the automatic shots.</summary>
     public void Init()
@@ -152,7 +180,7 @@ public sealed class TouchManager : Component
         }
 
         var pointer = Input.PointerPosition;
-        if (SimulatedAds.IsFullscreenShowing || IsPointerOverUi(pointer))
+        if (advertShowing || IsPointerOverUi(pointer))
         {
             EndMissedRelease();
             return;
@@ -163,7 +191,7 @@ public sealed class TouchManager : Component
 
         if (Input.PointerDown)
         {
-            touchRay = mainCamera!.ScreenPointToRay(pointer);
+            touchRay = mainCamera.ScreenPointToRay(pointer);
             if (Physics.Raycast(touchRay, out touchHit, float.PositiveInfinity, layerVorlin))
             {
                 touchObj = touchHit.GameObject;
@@ -274,7 +302,7 @@ public sealed class TouchManager : Component
         }
         finally
         {
-            if (!unit.IsNone()) unit!.Drag(false);
+            if (!unit.IsNone()) unit.Drag(false);
             // A press made while the merge effect loaded has its own unit: leave it be.
             if (touchObj == obj) touchObj = null;
             if (touchVorlin == unit) touchVorlin = null;
@@ -312,7 +340,7 @@ public sealed class TouchManager : Component
             trashUi?.SetActive(false);
             if (!touchVorlin.IsNone())
             {
-                touchVorlin!.ResetPos();
+                touchVorlin.ResetPos();
                 touchVorlin.Drag(false);
             }
         }

@@ -35,7 +35,7 @@ public sealed class TouchUiText : Component
         float value = (ScriptManager.TheUpgrade?.PowerUpgradeLvl ?? 0) + amount;
 
         var closure = new MoneyTextClosure { _textMoney = obj };
-        obj!.Transform.SetParent(Transform, worldPositionStays: true);
+        obj.Transform.SetParent(Transform, worldPositionStays: true);
         obj.Transform.LocalScale = scale;
         obj.Transform.LocalRotation = Quaternion.Identity;
         var point = obj.GetComponent<WorldPointFollower>() ?? obj.AddComponent<WorldPointFollower>();

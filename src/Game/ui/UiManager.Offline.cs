@@ -45,7 +45,7 @@ public sealed partial class UiManager
     private void ShowOfflinePanel()
     {
         if (offlineRewardMoney <= OfflineRewardFloor || offlineRewardPanel.IsNone()) return;
-        var panel = offlineRewardPanel!.Transform;
+        var panel = offlineRewardPanel.Transform;
         panel.LocalScale = Vector3.Zero;
         offlineRewardPanel.SetActive(true);
         panel.TweenScale(1f, 0.2f);
@@ -67,7 +67,7 @@ public sealed partial class UiManager
         if (offlineButton != null) offlineButton.Interactable = false;
         if (rewardOfflineButton != null) rewardOfflineButton.Interactable = false;
         if (offlineRewardPanel.IsNone()) give();
-        else offlineRewardPanel!.Transform.TweenScale(0f, 0.25f).OnComplete(give);
+        else offlineRewardPanel.Transform.TweenScale(0f, 0.25f).OnComplete(give);
     }
 
     private void GiveOfflineReward()

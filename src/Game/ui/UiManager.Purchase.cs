@@ -40,9 +40,8 @@ public sealed partial class UiManager
     public void LoadBuyLevel()
     {
         var data = ScriptManager.TheData!;
-        data.CheckData("BuyVorlinNum", 0);
         // A damaged save could hold any number; the button sells only the first ten levels.
-        SetBuyLevel(Math.Clamp(data.GetData<int>("BuyVorlinNum"), 0, MaxBuyLevel));
+        SetBuyLevel(data.GetClamped("BuyVorlinNum", 0, 0, MaxBuyLevel));
     }
 
     public void AddBuyPrice(long delta)

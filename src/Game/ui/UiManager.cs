@@ -90,16 +90,14 @@ public sealed partial class UiManager : Component
         if (buyButtonImg != null) buyButtonImg.Color = money < buyMoney ? buyUnaffordableColor : buyAffordableColor;
         if (moneyPanel != null)
         {
-            if (moneyTween != null)
-            {
-                moneyTween.Kill();
-                moneyTween = null;
-                moneyPanel.Transform.LocalScale = moneyPanelScale;
-            }
             bool fever = ScriptManager.TheRvMgr?.feverTimeState ?? false;
-            moneyTween = moneyPanel.Transform.TweenScale(fever ? moneyPulseFeverScale : moneyPulseScale, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+            moneyTween = TapPulse.Play(moneyTween, moneyPanel.Transform, moneyPanelScale, fever ? moneyPulseFeverScale : moneyPulseScale);
         }
-        if (moneyText != null) moneyText.String = NumberFormat.Short(money);
+        if (moneyText != null)
+        {
+            Span<char> text = stackalloc char[NumberFormat.ShortMaxLength];
+            moneyText.SetText(text[..NumberFormat.Short(money, text)]);
+        }
         // What is paid for reaches the save file in the same write as the money paid.
         if (delta < 0) InGameManager.Instance?.SaveProgress();
     }
@@ -118,7 +116,12 @@ public sealed partial class UiManager : Component
     /// <summary>Shows the current planet's remaining health, in plain digits, and flashes its effect.</summary>
     public void SetCompbatHP(long health)
     {
-        if (planetCombatText != null) planetCombatText.String = health.ToString(CultureInfo.InvariantCulture);
+        if (planetCombatText != null)
+        {
+            Span<char> digits = stackalloc char[20];
+            health.TryFormat(digits, out int length, provider: CultureInfo.InvariantCulture);
+            planetCombatText.SetText(digits[..length]);
+        }
         Replay(planetCombatEffect);
     }
 
@@ -127,6 +130,6 @@ public sealed partial class UiManager : Component
     private static void Replay(ParticleSystem? effect)
     {
         if (effect.IsNone()) return;
-        effect!.Restart();
+        effect.Restart();
     }
 }

@@ -38,10 +38,10 @@ public sealed class ViewManager : Component
         foreach (var view in TheView)
         {
             if (view.IsNone()) continue;
-            view!.Init();
+            view.Init();
             view.Hide();
         }
-        if (!startView.IsNone()) Show(startView!, remember: true);
+        if (!startView.IsNone()) Show(startView, remember: true);
     }
 
     /// <summary>Makes <paramref name="view"/> current; the view it replaces is hidden, main or not.</summary>
@@ -81,8 +81,8 @@ public sealed class ViewManager : Component
     {
         if (!currentView.IsNone())
         {
-            if (remember) viewHistory.Push(currentView!);
-            if (hideMain || !currentView!.isMain) currentView!.Hide();
+            if (remember) viewHistory.Push(currentView);
+            if (hideMain || !currentView.isMain) currentView.Hide();
         }
         view.Show();
         currentView = view;

@@ -27,6 +27,6 @@ public sealed class WorldPointFollower : Component
         var p = cam.WorldToScreenPoint(worldPosition);
         // Anchored at the lower-left corner of a parent that fills the canvas: canvas units are screen pixels over the scale factor.
         rt.SetAnchor(Vector2.Zero);
-        rt.AnchoredPosition = new Vector2(p.X, p.Y) / canvas!.ScaleFactor;
+        rt.AnchoredPosition = new Vector2(p.X, p.Y) / canvas.ScaleFactor;
     }
 }

@@ -21,6 +21,6 @@ public sealed class ClickBurst : Component
         if (!Input.PointerDown || system.IsNone() || Camera.Main is not { } camera) return;
         var at = Input.PointerPosition;
         Transform.Position = camera.ScreenToWorldPoint(new Vector3(at.X, at.Y, Depth));
-        system!.Emit(Count);
+        system.Emit(Count);
     }
 }

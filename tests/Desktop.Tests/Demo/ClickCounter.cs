@@ -22,7 +22,7 @@ public sealed class ClickCounter : Component
 
     private void Show()
     {
-        if (!Label.IsNone()) Label!.String = Clicks == 1 ? "1 click" : $"{Clicks} clicks";
-        if (!Bar.IsNone()) Bar!.FillAmount = Math.Min(Clicks, 10) / 10f;
+        if (!Label.IsNone()) Label.String = Clicks == 1 ? "1 click" : $"{Clicks} clicks";
+        if (!Bar.IsNone()) Bar.FillAmount = Math.Min(Clicks, 10) / 10f;
     }
 }

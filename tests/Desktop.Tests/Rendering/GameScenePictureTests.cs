@@ -109,8 +109,21 @@ public class GameScenePictureTests
         Assert.True(image.Width - 1 - rightmost >= 6, $"the count reaches pixel {rightmost} of {image.Width}");
     }
 
+    /// <summary>How bright a small square of the picture is: its summed red, green and blue.</summary>
+    private static float Brightness(FrameImage image, Vector2 at)
+    {
+        float sum = 0;
+        for (int dy = -4; dy <= 4; dy++)
+            for (int dx = -4; dx <= 4; dx++)
+            {
+                var c = Picture.At(image, Math.Clamp(at.X + dx, 0, image.Width - 1), Math.Clamp(at.Y + dy, 0, image.Height - 1));
+                sum += c.R + c.G + c.B;
+            }
+        return sum;
+    }
+
     [SkippableFact]
-    public void An_open_panel_covers_the_bright_UFO_and_a_purchase_made_on_it_bursts_over_it()
+    public void Every_panel_covers_the_UFO_and_the_flying_debris_and_a_purchase_on_the_upgrade_panel_bursts_over_it()
     {
         Display.Require();
         using var host = new HeadlessHost();
@@ -118,25 +131,48 @@ public class GameScenePictureTests
         Build(host);
         var ufo = World.Current!.FindObjectOfType<RvUFO>()!;
         ufo.Transform.LocalScale = Vector3.One;
-        var seen = Camera.Main!.WorldToScreenPoint(ufo.Transform.Position);
-        var around = Picture.Around(new Vector2(seen.X, seen.Y), 12);
-        static bool Bright(Color c) => c.R + c.G + c.B > 1.5f;
-        Assert.True(Picture.Count(snapshot.Capture(), around, Bright) > 50, "the UFO does not show");
+        var planet = ScriptManager.ThePlanet!;
+        planet.planetParts[0].TakeDamage(planet.planetParts[0].hp);
+        host.Advance(0.15);
+        // The UFO and every piece of debris in flight that is in the picture.
+        var behind = World.Current.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Layer == Layers.Debris)
+            .Select(r => r.WorldBounds.Center).Append(ufo.Transform.Position)
+            .Select(p => Camera.Main!.WorldToScreenPoint(p)).Where(p => p.Z > 0 && p.X > 4 && p.X < 536 && p.Y > 4 && p.Y < 956)
+            .Select(p => new Vector2(p.X, p.Y)).ToList();
+        var open = snapshot.Capture();
+        behind = behind.Where(p => Brightness(open, p) > 20).ToList();
+        Assert.True(behind.Count > 5, $"only {behind.Count} bright things behind the panels");
 
-        var settings = ScriptManager.TheSettingMgr!;
-        settings.settingObj!.SetActive(true);
-        Assert.Equal(0, Picture.Count(snapshot.SavePng(Display.PicturePath("game-settings-over-ufo")), around, Bright));
-        settings.settingObj.SetActive(false);
+        // Each panel's cover is the dim under it; what the panel itself shows over the dim is left out.
+        var dims = World.Current.FindObjectsOfType<Image>(includeInactive: true).Where(i => i.Name == "Dim").ToList();
+        Assert.True(dims.Count >= 9, $"only {dims.Count} panels");
+        foreach (var dim in dims)
+        {
+            var panel = dim.Transform.Parent!.GameObject;
+            var canvas = panel.GetComponentInParent<Canvas>(includeInactive: true)!;
+            bool wasActive = panel.ActiveSelf, wasEnabled = canvas.Enabled;
+            var scale = panel.Transform.LocalScale;
+            panel.SetActive(true);
+            canvas.Enabled = true;
+            // A panel that grows in when it opens stands at its full size.
+            panel.Transform.LocalScale = Vector3.One;
+            var covered = snapshot.SavePng(Display.PicturePath("game-cover-" + panel.Name.Replace(' ', '-').ToLowerInvariant()));
+            var shown = panel.GetComponentsInChildren<Graphic>().Where(g => g != dim).Select(g => g.ScreenRect).ToList();
+            foreach (var p in behind.Where(p => !shown.Any(r => Picture.Around(p, 10) is var a && a.X < r.X + r.Width && r.X < a.X + a.Width && a.Y < r.Y + r.Height && r.Y < a.Y + a.Height)))
+                Assert.True(Brightness(covered, p) < 0.25f * Brightness(open, p), $"{panel.Name} leaves what is at {p} bright: {Brightness(covered, p)} of {Brightness(open, p)}");
+            panel.Transform.LocalScale = scale;
+            panel.SetActive(wasActive);
+            canvas.Enabled = wasEnabled;
+        }
 
         var upgrade = ScriptManager.TheUpgrade!;
         upgrade.upgradePanel!.SetActive(true);
-        Assert.Equal(0, Picture.Count(snapshot.Capture(), around, Bright));
         ScriptManager.TheUiMgr!.ManagedMoney(1_000);
         host.Step();
         Click(host, upgrade.upgradeListButton[Upgrade.PowerIndex]!.GetComponent<Graphic>()!.ScreenRect.Center);
         host.Advance(0.1);
         var burst = upgrade.upgradeEffect[Upgrade.PowerIndex]!;
-        var at = Camera.Main.WorldToScreenPoint(burst.Transform.Position);
+        var at = Camera.Main!.WorldToScreenPoint(burst.Transform.Position);
         var image = snapshot.SavePng(Display.PicturePath("game-upgrade-burst"));
         Assert.True(Picture.Count(image, Picture.Around(new Vector2(at.X, at.Y), 40), c => c.R > 0.8f && c.G > 0.6f) > 30, "no burst over the panel");
     }

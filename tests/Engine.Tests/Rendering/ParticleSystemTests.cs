@@ -45,6 +45,46 @@ public class ParticleSystemTests
         Assert.False(ps.IsAlive());
     }
 
+    private sealed class Starter : Component
+    {
+        public ParticleSystem? system;
+        public bool emit;
+
+        protected override void Update()
+        {
+            if (emit) system!.Emit(3);
+            emit = false;
+        }
+    }
+
+    [Fact]
+    public void A_played_out_system_sleeps_through_the_frames_in_its_place_and_wakes_in_the_same_walk_when_given_particles()
+    {
+        using var host = new HeadlessHost();
+        var starter = new GameObject("starter").AddComponent<Starter>();
+        var ps = Make(host, p => { p.StartLifetime = 0.25f; p.AddBurst(0f, 2); });
+        starter.system = ps;
+        ps.Play();
+        Assert.False(ps.EveryFrameAsleep);
+        host.Step(61);
+        Assert.True(ps.IsStopped);
+        Assert.True(ps.EveryFrameAsleep);
+
+        // The starter's Update comes before the system's: the system ages the new particles in the same frame.
+        starter.emit = true;
+        host.Step();
+        Assert.False(ps.EveryFrameAsleep);
+        Assert.Equal(3, ps.ParticleCount);
+        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(1 / 60f, p.Age, 1e-5f));
+        host.Step(15);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.True(ps.EveryFrameAsleep);
+
+        ps.Pause();
+        ps.Play();
+        Assert.False(ps.EveryFrameAsleep);
+    }
+
     [Fact]
     public void Restart_plays_again_from_time_0_where_play_on_a_playing_system_does_nothing()
     {

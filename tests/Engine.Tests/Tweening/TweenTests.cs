@@ -67,6 +67,51 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_restarted_tween_plays_again_as_a_tween_made_at_that_moment_would_whether_it_ran_or_had_ended()
+    {
+        using var host = new HeadlessHost();
+        var kept = new GameObject("kept").Transform;
+        var tween = kept.TweenScale(0.8f, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        int kills = 0;
+        tween.OnKill(() => kills++);
+        host.Step(4);
+
+        foreach (int framesBefore in new[] { 0, 20 })
+        {
+            host.Step(framesBefore);
+            kept.LocalScale = Vector3.One;
+            var fresh = new GameObject("fresh").Transform;
+            var made = fresh.TweenScale(0.8f, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+            Assert.Same(tween, ((Tweener<Vector3>)tween).Restart());
+            for (int frame = 0; frame < 14; frame++)
+            {
+                host.Step();
+                Approx.Equal(fresh.LocalScale, kept.LocalScale);
+            }
+            Assert.False(made.IsActive);
+            Assert.False(tween.IsActive);
+            Assert.True(tween.IsComplete);
+        }
+        // The kill of the run cut short is heard; its callbacks go with it.
+        Assert.Equal(1, kills);
+    }
+
+    [Fact]
+    public void A_restarted_tween_goes_after_the_tweens_made_before_its_restart_and_keeps_a_from_value()
+    {
+        using var host = new HeadlessHost();
+        float v = 0;
+        var first = Tweens.To(() => v, x => v = x, 1f, 1f).From(0.5f);
+        first.SetEase(Ease.Linear);
+        Tweens.To(() => v, x => v = x, -1f, 1f).SetEase(Ease.Linear);
+        host.Step(30);
+        Assert.True(v < 0); // the later tween sets the value last
+        first.Restart();
+        host.Step(2);
+        Approx.Equal(0.5f + 0.5f * 2 / 60f, v);
+    }
+
+    [Fact]
     public void Endless_loops_keep_going()
     {
         using var host = new HeadlessHost();

@@ -44,7 +44,6 @@ public class PlanetManagerTests
     public void A_fresh_game_tries_stage_0_and_each_destruction_clears_the_old_stage_before_trying_the_new()
     {
         using var host = new HeadlessHost();
-        EventTracker.ResetForRun();
         Resources.Clear();
         GameContent.Register();
         var progression = MakeProgression(maxLvl: 10);

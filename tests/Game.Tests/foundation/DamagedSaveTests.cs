@@ -45,21 +45,63 @@ public class DamagedSaveTests : IDisposable
             earlier.Saved("Tutorial", 1);
             earlier.Saved("IsFull03", 1);
             earlier.Saved("Vorlin3", 5);
+            // A key this game does not know, as a later version might leave.
+            earlier.Saved("Extra", "kept");
             SaveAny(key, bad);
         }
+        var path = Path.Combine(folder, Data.DefaultFileName);
+        var asFound = File.ReadAllText(path);
         using var game = new GameFixture(folder);
+        var log = new ListLog();
+        Log.Handler = log;
         game.Start();
         game.Host.Advance(0.2);
         var unit = Assert.Single(game.Units.vorlinList);
         Assert.Equal(VorlinLevel.Level32, unit.vorlinType);
         // The money read as its first value; the unit's shots since the start add to it.
         if (key == "Money") Assert.InRange(game.Hud.money, 300L, 1_000L);
+        Assert.Single(log.Lines, l => l.type == LogType.Warning && l.message.Contains($"\"{key}\"", StringComparison.Ordinal));
 
-        // Quit-saved over, yet the file as this run found it is kept beside it.
+        // Quit-saved over, yet what the game did not read is still there and the file as this run found it is kept beside it.
         Application.NotifyQuit();
-        Assert.Equal(1, game.Stored<int>("IsFull03"));
-        var found = File.ReadAllText(Path.Combine(Application.PersistentDataPath, Data.DefaultFileName + ".run-start"));
-        Assert.Contains($"\"{key}\"", found);
+        using var onDisk = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(1, onDisk.RootElement.GetProperty("IsFull03").GetProperty("value").GetInt32());
+        Assert.Equal("kept", onDisk.RootElement.GetProperty("Extra").GetProperty("value").GetString());
+        Assert.Equal(asFound, File.ReadAllText(path + ".run-start"));
+    }
+
+    [Theory]
+    [InlineData("Vorlin3", 99, (int)VorlinLevel.Level2048)]
+    [InlineData("Vorlin3", -1, (int)VorlinLevel.Level1)]
+    [InlineData("IsFull03", 7, 1)]
+    [InlineData("BuyVorlinNum", 99, UiManager.MaxBuyLevel)]
+    [InlineData("RV_Bunker2", 5, 1)]
+    public void A_flag_or_level_out_of_its_range_reads_as_its_nearest_bound_with_one_line(string key, int bad, int read)
+    {
+        using (var earlier = new GameFixture(folder))
+        {
+            earlier.Saved("Tutorial", 1);
+            earlier.Saved("IsFull03", 1);
+            earlier.Saved("Vorlin3", 5);
+            SaveAny(key, bad);
+        }
+        using var game = new GameFixture(folder);
+        var log = new ListLog();
+        Log.Handler = log;
+        game.Start();
+        game.Host.Advance(0.2);
+
+        var unit = Assert.Single(game.Units.vorlinList);
+        int held = key switch
+        {
+            "Vorlin3" => (int)unit.vorlinType,
+            "IsFull03" => game.Units.vorlinList.Count,
+            "BuyVorlinNum" => game.Hud.buyLevel,
+            _ => ScriptManager.TheRvMgr!.area[2]!.IsOpen ? 1 : 0,
+        };
+        Assert.Equal(read, held);
+        var line = Assert.Single(log.Lines, l => l.message.Contains($"\"{key}\"", StringComparison.Ordinal));
+        Assert.Equal(LogType.Warning, line.type);
     }
 
     [Fact]

@@ -131,13 +131,20 @@ public class InGameManagerKillTests : IDisposable
     [Fact]
     public void Money_earned_in_play_is_saved_every_ten_seconds_and_nothing_before_the_tutorial_ends()
     {
-        var game = StartAfterTutorial();
-        game.PlaceOn(GameFixture.Slot(5).Transform, VorlinLevel.Level64);
-        game.Host.Advance(InGameManager.AutoSaveSeconds + 0.5);
-        long saved = game.Stored<long>("Money");
-        Assert.True(saved > StartMoney, "the money earned was not saved");
-        Assert.True(game.Hud.money - saved < 64 * 12, "the save is more than a few shots old");
-        game.Dispose();
+        // A late planet whose parts no shot breaks: no change of the game's own writes the money meanwhile.
+        using (var game = StartAfterTutorial(g =>
+        {
+            g.Saved("PlanetLvl", 40);
+            g.Saved("CurPlanetNum", 3);
+            g.Saved("MaxHP", int.MaxValue / 2);
+        }))
+        {
+            game.PlaceOn(GameFixture.Slot(5).Transform, VorlinLevel.Level64);
+            game.Host.Advance(InGameManager.AutoSaveSeconds + 0.5);
+            long saved = game.Stored<long>("Money");
+            Assert.True(saved > StartMoney, "the money earned was not saved");
+            Assert.True(game.Hud.money - saved < 64 * 12, "the save is more than a few shots old");
+        }
 
         Directory.Delete(folder, recursive: true);
         using var fresh = new GameFixture(folder);

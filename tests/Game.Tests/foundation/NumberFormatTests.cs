@@ -19,8 +19,15 @@ public class NumberFormatTests
     [InlineData(1_000_000_000L, "1G")]
     [InlineData(-1_500L, "-1.5K")]
     [InlineData(long.MaxValue, "9.2E")]
-    public void Short_money_text_cuts_to_one_decimal_with_a_suffix(long amount, string expected) =>
+    [InlineData(long.MinValue, "-9.2E")]
+    [InlineData(-999_999L, "-999.9K")]
+    public void Short_money_text_cuts_to_one_decimal_with_a_suffix(long amount, string expected)
+    {
         Assert.Equal(expected, NumberFormat.Abbreviate(NumberFormat.SplitThousands(amount)));
+        Assert.Equal(expected, NumberFormat.Short(amount));
+        Span<char> into = stackalloc char[NumberFormat.ShortMaxLength];
+        Assert.Equal(expected, new string(into[..NumberFormat.Short(amount, into)]));
+    }
 
     [Fact]
     public void Grouping_uses_commas_whatever_the_culture()

@@ -104,30 +104,36 @@ public class ClearProductionTests
         Assert.Same(mark.Transform, ClearProduction.CoinTarget);
     }
     [Fact]
-    public void A_destroyed_planets_blast_shows_the_burst_and_every_coin_flies_into_the_money_counter_and_pays_nothing()
+    public void Each_destroyed_planets_blast_shows_the_burst_and_every_coin_flies_into_the_money_counter_and_pays_nothing()
     {
         using var game = new GameFixture();
         var planet = game.Start();
-        planet.destroyCondition = planet.planetParts.Length;
-        planet.planetParts[0].TakeDamage(long.MaxValue / 2);
-        long money = game.Hud.money;
-        Assert.True(game.Host.AdvanceUntil(() => game.Host.World.Find("BigBang") != null, 1), "no blast");
-
-        var burst = game.Host.World.FindObjectsOfType<ClearProduction>().Single();
-        Assert.True(burst.IsActiveAndEnabled);
-        var coins = Coins(burst);
-        Assert.Equal(burst.coinCount, coins.Length);
         var counter = UiLayout.ScreenRect((RectTransform)game.Hud.moneyPanel!.Transform);
-        var last = new Vector2[coins.Length];
-        for (int frame = 0; coins.Any(c => !c.IsNone()); frame++)
+        // The second clear comes after the first blast has gone, taking with it the burst that was shown first.
+        for (int stage = 1; stage <= 2; stage++)
         {
-            Assert.True(frame < 70, "the coins never arrived");
-            for (int i = 0; i < coins.Length; i++)
-                if (!coins[i].IsNone()) last[i] = GameFixture.ScreenOf(coins[i].Position);
-            game.Host.Step();
-        }
+            planet.destroyCondition = planet.planetParts.Length;
+            planet.planetParts[0].TakeDamage(long.MaxValue / 2);
+            long money = game.Hud.money;
+            Assert.True(game.Host.AdvanceUntil(() => game.Host.World.FindObjectsOfType<ClearProduction>().Any(b => b.IsActiveAndEnabled), 1), $"no blast at stage {stage}");
 
-        Assert.All(last, p => Assert.True(counter.Contains(p), $"a coin ended at {p}, off the money counter {counter}"));
-        Assert.Equal(money, game.Hud.money);
+            var burst = game.Host.World.FindObjectsOfType<ClearProduction>().Single();
+            var coins = Coins(burst);
+            Assert.Equal(burst.coinCount, coins.Length);
+            var last = new Vector2[coins.Length];
+            for (int frame = 0; coins.Any(c => !c.IsNone()); frame++)
+            {
+                Assert.True(frame < 70, $"the coins of stage {stage} never arrived");
+                for (int i = 0; i < coins.Length; i++)
+                    if (!coins[i].IsNone()) last[i] = GameFixture.ScreenOf(coins[i].Position);
+                game.Host.Step();
+            }
+
+            Assert.All(last, p => Assert.True(counter.Contains(p), $"a coin of stage {stage} ended at {p}, off the money counter {counter}"));
+            Assert.Equal(money, game.Hud.money);
+            Assert.True(game.Host.AdvanceUntil(() => game.Host.World.FindObjectOfType<ClearProduction>() == null
+                && ScriptManager.ThePlanet is { } next && next != planet && InGameManager.Instance!.curGameState == GameState.Start, 5), "no next planet");
+            planet = ScriptManager.ThePlanet!;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Vorlin.Engine;
 using Vorlin.Platform;
 
@@ -25,6 +26,21 @@ public class GameSceneLayoutTests
         Assert.Equal(touch.layerVorlinDrag, 1 << Named("Drag Plane").Layer);
         Assert.Equal(touch.layerVorlinDrop, 1 << Named("Trash Zone").Layer);
         Assert.Equal(4096, 1 << debris.Layer);
+    }
+
+    [Fact]
+    public void Every_canvas_of_the_game_has_a_name_and_a_draw_order_of_its_own_taken_from_the_draw_order_table()
+    {
+        using var game = new GameFixture();
+        game.Start();
+        var table = typeof(DrawOrder).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (int)f.GetRawConstantValue()!).ToHashSet();
+        var canvases = World.Current!.FindObjectsOfType<Canvas>(includeInactive: true).Where(c => c.IsRootCanvas).ToList();
+
+        Assert.True(canvases.Count > 10, $"only {canvases.Count} canvases");
+        Assert.All(canvases, c => Assert.True(table.Contains(c.SortingOrder), $"{c.Name} is drawn at {c.SortingOrder}, a value of no table"));
+        Assert.Equal(canvases.Count, canvases.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(canvases.Count, canvases.Select(c => c.SortingOrder).Distinct().Count());
     }
 
     [Fact]
@@ -105,6 +121,16 @@ public class GameSceneLayoutTests
         return ("unit " + u.curGrid!.gridNum, u.Transform, Rect.FromCorners(min, max));
     }).ToList();
 
+    /// <summary>Where each slot's pad of the board is seen, the bunker areas' included.</summary>
+    private static List<(string name, Rect rect)> Pads() => Named("Grid Drawing").GetComponentsInChildren<MeshRenderer>()
+        .Where(r => r.Name == "Pad").Select((r, i) =>
+        {
+            var b = r.WorldBounds;
+            var corners = new[] { b.Min, b.Max, new Vector3(b.Min.X, b.Max.Y, b.Min.Z), new Vector3(b.Max.X, b.Min.Y, b.Max.Z),
+                new Vector3(b.Min.X, b.Min.Y, b.Max.Z), new Vector3(b.Max.X, b.Max.Y, b.Min.Z) }.Select(GameFixture.ScreenOf).ToArray();
+            return ("pad " + i, Rect.FromCorners(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max)));
+        }).ToList();
+
     /// <summary>
     /// The captions and hands of a shown hint: a caption by its rectangle, a hand by the middle of its picture, where the
     /// hand is drawn (the picture's corners are clear).
@@ -118,13 +144,13 @@ public class GameSceneLayoutTests
         });
 
     /// <summary>
-    /// No shown hint covers a control, a label or a unit, except what its hand points at, and no two shown hints
-    /// cover each other.
+    /// No shown hint covers a control, a label, a unit or a slot of the board, except what its hand points at, and no
+    /// two shown hints cover each other.
     /// </summary>
     private static void AssertHintsClear(GameFixture game, params (GameObject? hint, Transform? pointsAt, bool atUnits)[] shown)
     {
         var controls = HudControls();
-        var units = Units(game);
+        var units = Units(game).Select(u => (u.name, u.rect)).Concat(Pads()).ToList();
         var parts = shown.Select(s => (s.hint!, HintParts(s.hint!).ToList())).ToList();
         foreach (var (hint, pointsAt, atUnits) in shown)
         {

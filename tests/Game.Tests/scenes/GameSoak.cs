@@ -9,8 +9,10 @@ namespace Vorlin.Game.Tests.scenes;
 /// <summary>
 /// Seeded random play of the whole game with the publisher SDK running: taps, holds, drags and drops anywhere,
 /// purchases, merges, upgrades, offers and their adverts (shown, failed to fill, closed early), the network lost and
-/// back, quits and kills with restarts some minutes later. After every step it checks that money is never negative
-/// and falls only with a purchase, that units and slots agree, that the world does not grow without bound, that
+/// back, the sound and vibration switches, quits and kills with restarts some minutes later; most runs last a minute
+/// or two, one in five about half an hour, long enough for a leak to show. After every step it checks that money is
+/// never negative and falls by no more than the prices of what was bought, that units and slots agree and no unit
+/// leaves the board but one drag at a time to the trash, that no pool and not the world grows without bound, that
 /// nothing threw; after every restart, that the game came back as the last write left it.
 /// </summary>
 internal sealed class GameSoak : IDisposable
@@ -18,12 +20,17 @@ internal sealed class GameSoak : IDisposable
     /// <summary>More objects than the heaviest real scene holds: a pool that grows without bound passes it soon.</summary>
     private const int MaxObjects = 25_000;
 
+    /// <summary>Objects one pool may have made: several times what the busiest board keeps in use at once.</summary>
+    private const int MaxPooled = 500;
+
     private readonly Random random;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vorlin-soak-" + Guid.NewGuid().ToString("N"));
     private GameFixture game = null!;
     private ListLog log = null!;
     private State? lastWritten;
     private DateTime clock = HeadlessHost.DefaultStart;
+    private bool longRun;
+    private bool dragged;
 
     public GameSoak(int seed) => random = new Random(seed);
 
@@ -35,8 +42,8 @@ internal sealed class GameSoak : IDisposable
     public double SimulatedSeconds => endedRunsSeconds + (EngineHost.Current != null ? Time.RealtimeSinceStartup : 0);
 
     /// <summary>What the checks compare: the player's progress as the game holds it.</summary>
-    private sealed record State(long Money, long Buy, int Power, int Speed, int Offline, int PlanetLvl, int CurPlanetNum,
-        bool Effect, bool Haptic, int BuyAuto, int BuyFever, int NoAds, string Board, string Areas)
+    private sealed record State(long Money, long Buy, int Power, int Speed, int Offline, long PowerCost, long SpeedCost, long OfflineCost,
+        int PlanetLvl, int CurPlanetNum, bool Effect, bool Haptic, int BuyAuto, int BuyFever, int NoAds, string Board, string Areas, string Parts)
     {
         public static State Take()
         {
@@ -46,16 +53,36 @@ internal sealed class GameSoak : IDisposable
             var sound = ScriptManager.TheSoundMgr!;
             var board = string.Join(",", ScriptManager.TheGridMgr!.theGrid.Select(g => g.isFull ? ((int)g.vorlinType).ToString(CultureInfo.InvariantCulture) : "-"));
             var areas = string.Join(",", ScriptManager.TheRvMgr!.area.Select(a => a != null && a.IsOpen ? "1" : "0"));
-            return new State(hud.money, hud.buyMoney, up.powerUpgradeLvl, up.SpeedUpgradeLvl, up.offlineUpgradeLvl, planets.planetLvl,
-                planets.curPlanetNum, sound.EffectSoundOn, sound.HapticOn, StoredSettings.GetInt("BuyAuto"), StoredSettings.GetInt("BuyFever"),
-                StoredSettings.GetInt("NoAds"), board, areas);
+            var data = ScriptManager.TheData!;
+            // The parts of the current planet still on it, as saved: the planet in the scene may be between two stages.
+            var parts = string.Join("", Enumerable.Range(0, PartsChecked)
+                .Select(j => SaveFile.Open(Data.DefaultFileName).Load(Planet.PartKey(planets.planetLvl, j), true) ? "1" : "0"));
+            return new State(hud.money, hud.buyMoney, up.powerUpgradeLvl, up.SpeedUpgradeLvl, up.offlineUpgradeLvl,
+                data.GetData<long>("UpgradePowerCost"), data.GetData<long>("UpgradeSpeedCost"), data.GetData<long>("UpgradeOfflineCost"),
+                planets.planetLvl, planets.curPlanetNum, sound.EffectSoundOn, sound.HapticOn, StoredSettings.GetInt("BuyAuto"),
+                StoredSettings.GetInt("BuyFever"), StoredSettings.GetInt("NoAds"), board, areas, parts);
         }
 
-        /// <summary>True when <paramref name="after"/> shows something bought since this state.</summary>
-        public bool BoughtBy(State after) =>
-            after.Buy > Buy || after.Power > Power || after.Speed > Speed || after.Offline > Offline || after.Areas != Areas
-            || after.BuyAuto > BuyAuto || after.BuyFever > BuyFever || after.NoAds > NoAds;
+        /// <summary>What was paid for what <paramref name="after"/> shows bought since this state.</summary>
+        public long PricesTo(State after)
+        {
+            long paid = 0;
+            if (after.Buy > Buy) paid += Buy;
+            if (after.Power > Power) paid += PowerCost;
+            if (after.Speed > Speed) paid += SpeedCost;
+            if (after.Offline > Offline) paid += OfflineCost;
+            var offers = ScriptManager.TheRvMgr!.area;
+            for (int i = 1; i < offers.Length; i++)
+                if (after.Areas[2 * i] == '1' && Areas[2 * i] == '0') paid += offers[i]!.cost;
+            if (after.BuyAuto > BuyAuto) paid += IAP.AutoPrice;
+            if (after.BuyFever > BuyFever) paid += IAP.FeverPrice;
+            if (after.NoAds > NoAds) paid += IAP.NoAdsPrice;
+            return paid;
+        }
     }
+
+    /// <summary>Parts of each planet whose saved state the restart check compares.</summary>
+    private const int PartsChecked = 8;
 
     public void Run(double seconds)
     {
@@ -63,10 +90,12 @@ internal sealed class GameSoak : IDisposable
         while (SimulatedSeconds < seconds)
         {
             var before = State.Take();
+            var board = Levels();
+            dragged = false;
             bool restarted = Step();
             Steps++;
             if (restarted) continue;
-            Check(before);
+            Check(before, board);
         }
         Quit();
     }
@@ -99,6 +128,7 @@ internal sealed class GameSoak : IDisposable
         // After the game's own handler: the state as the write of this frame holds it.
         Storage.Committing += () => lastWritten = State.Take();
         lastWritten = State.Take();
+        longRun = random.Next(5) == 0;
     }
 
     private bool Step()
@@ -115,22 +145,35 @@ internal sealed class GameSoak : IDisposable
             case < 66: Upgrade(); break;
             case < 69: Shop(); break;
             case < 76: Advert(); break;
-            case < 79: Application.InternetReachability = Application.InternetReachability == InternetReachability.NotReachable
-                ? InternetReachability.ReachableViaLocalAreaNetwork : InternetReachability.NotReachable; break;
+            case < 79: ToggleNetwork(); break;
+            case < 82: Settings(); break;
             case < 97: Advance(0.5 + random.NextDouble() * 12); break;
+            // A long run ends at one in thirty of the rolls that end a short one.
+            case < 100 when longRun && random.Next(30) != 0: Advance(0.5 + random.NextDouble() * 12); break;
             case < 98: Quit(); Start(first: false); return true;
             default: Kill(); Start(first: false); return true;
         }
         return false;
     }
 
-    private void Check(State before)
+    /// <summary>The levels of the units on the board.</summary>
+    private static List<int> Levels() => [.. ScriptManager.TheGridMgr!.theGrid.Where(g => g.isFull).Select(g => (int)g.vorlinType)];
+
+    /// <summary>What the units on the board are worth together, counted in units of the lowest level: a merge keeps it.</summary>
+    private static long Worth(List<int> levels) => levels.Sum(l => 1L << l);
+
+    private void Check(State before, List<int> board)
     {
         Settle();
         var after = State.Take();
+        // A unit goes only to the trash, one a drag; a merge keeps what the two were worth.
+        long lost = Worth(board) - Worth(Levels());
+        if (!dragged) Assert.True(lost <= 0, $"units worth {lost} went from the board without a drag at step {Steps}: {before.Board} -> {after.Board}");
+        else Assert.True(board.Count == 0 || lost <= 1L << board.Max(), $"units worth {lost} went from the board in one drag at step {Steps}: {before.Board} -> {after.Board}");
         Assert.True(after.Money >= 0, $"money fell below zero: {after.Money}");
-        if (after.Money < before.Money)
-            Assert.True(before.BoughtBy(after), $"money fell with nothing bought: {before} -> {after} at step {Steps}");
+        // Earnings and rewards only add; what was bought takes its price once.
+        long paid = before.PricesTo(after);
+        Assert.True(after.Money >= before.Money - paid, $"money fell by {before.Money - after.Money} for {paid} of purchases: {before} -> {after} at step {Steps}");
 
         // Every unit stands on its own full slot of its level; every full slot holds a unit.
         var units = game.Units.vorlinList;
@@ -146,6 +189,8 @@ internal sealed class GameSoak : IDisposable
         Assert.Equal(slots.Count(s => s.isFull), units.Count);
 
         Assert.InRange(World.Current!.ObjectCount, 0, MaxObjects);
+        foreach (var pool in World.Current.FindObjectsOfType<ObjectPathTag>(includeInactive: true).GroupBy(t => t.ResourcesPath))
+            Assert.True(pool.Count() <= MaxPooled, $"the pool of \"{pool.Key}\" holds {pool.Count()} objects at step {Steps}");
         var thrown = log.Lines.FindAll(l => l.type is LogType.Exception or LogType.Error);
         Assert.True(thrown.Count == 0, string.Join("\n", thrown.Select(l => l.message)));
     }
@@ -179,6 +224,7 @@ internal sealed class GameSoak : IDisposable
     {
         var unit = RandomUnit();
         if (unit == null || game.Touch.isDragging) return;
+        dragged = true;
         game.DragTo(unit, to);
     }
 
@@ -188,6 +234,15 @@ internal sealed class GameSoak : IDisposable
         var pair = units.SelectMany(a => units.Where(b => b != a && b.vorlinType == a.vorlinType).Select(b => (a, b))).FirstOrDefault();
         if (pair.a == null) { Tap(game.BuyButton); return; }
         game.DragTo(pair.a, GameFixture.ScreenOf(pair.b));
+    }
+
+    /// <summary>The settings panel opened, the sound or the vibration switched, the panel closed.</summary>
+    private void Settings()
+    {
+        var settings = ScriptManager.TheSettingMgr!;
+        Tap(GameFixture.CentreOf(settings.settingButton!));
+        Tap(GameFixture.CentreOf(random.Next(2) == 0 ? settings.effectButton! : settings.hapticButton!));
+        Tap(GameFixture.CentreOf(settings.settingBackButton!));
     }
 
     private void Upgrade()
@@ -238,6 +293,12 @@ internal sealed class GameSoak : IDisposable
         Advance(watch);
         if (game.Host.AdvanceUntil(() => SimulatedAds.Fullscreen?.CanClose == true, 12)) SimulatedAds.TryCloseFullscreen();
         AdMediation.FillRate = 1;
+    }
+
+    private static void ToggleNetwork()
+    {
+        Application.InternetReachability = Application.InternetReachability == InternetReachability.NotReachable
+            ? InternetReachability.ReachableViaLocalAreaNetwork : InternetReachability.NotReachable;
     }
 
     private void Advance(double seconds) => game.Host.Advance(seconds);

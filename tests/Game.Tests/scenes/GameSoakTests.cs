@@ -5,14 +5,16 @@ namespace Vorlin.Game.Tests.scenes;
 
 /// <summary>
 /// The seeded soak of random play. A short run here; a longer one from the command line:
-/// VORLIN_SOAK_MINUTES (simulated minutes per seed, 3 unless set) and VORLIN_SOAK_SEEDS (how many seeds, 3 unless set).
+/// VORLIN_SOAK_MINUTES (simulated minutes per seed, 3 unless set), VORLIN_SOAK_SEEDS (how many seeds, 3 unless set)
+/// and VORLIN_SOAK_FIRST_SEED (the first seed, 1 unless set; runs in parallel take seeds of their own).
 /// </summary>
 public class GameSoakTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Seeds()
     {
         var seeds = new TheoryData<int>();
-        for (int seed = 1; seed <= Setting("VORLIN_SOAK_SEEDS", 3); seed++) seeds.Add(seed);
+        int first = (int)Setting("VORLIN_SOAK_FIRST_SEED", 1);
+        for (int seed = first; seed < first + Setting("VORLIN_SOAK_SEEDS", 3); seed++) seeds.Add(seed);
         return seeds;
     }
 

@@ -15,7 +15,6 @@ public class EventTrackerTests
     public void Try_carries_the_stage_name_and_a_three_digit_number(int stage, string value)
     {
         using var host = new HeadlessHost();
-        EventTracker.ResetForRun();
         EventTracker.TryStage(stage, "Stage");
         Assert.Contains($"\"Stage\":\"{value}\"", Last(Analytics.Recorder));
         Assert.Contains("\"name\":\"Try\"", Last(Analytics.Recorder));
@@ -26,27 +25,18 @@ public class EventTrackerTests
     {
         using var host = new HeadlessHost();
         Analytics.DependencyStatus = "unavailable";
-        try
-        {
-            EventTracker.Initialize().Forget();
-            host.Step(3);
-            Assert.False(EventTracker.IsInitialized);
-            EventTracker.ClearStage(20, "Stage");
-            Assert.Contains("\"name\":\"Stage_20\"", Last(Attribution.Recorder));
-            Assert.DoesNotContain(Analytics.Recorder.ReadLines(), l => l.Contains("\"Clear\""));
-        }
-        finally
-        {
-            Analytics.DependencyStatus = Analytics.Available;
-            EventTracker.ResetForRun();
-        }
+        EventTracker.Initialize().Forget();
+        host.Step(3);
+        Assert.False(EventTracker.IsInitialized);
+        EventTracker.ClearStage(20, "Stage");
+        Assert.Contains("\"name\":\"Stage_20\"", Last(Attribution.Recorder));
+        Assert.DoesNotContain(Analytics.Recorder.ReadLines(), l => l.Contains("\"Clear\""));
     }
 
     [Fact]
     public void Clearing_stage_11_sends_no_milestone_and_a_clear_event()
     {
         using var host = new HeadlessHost();
-        EventTracker.ResetForRun();
         EventTracker.ClearStage(11, "Stage");
         Assert.Empty(Attribution.Recorder.ReadLines());
         Assert.Contains("\"Stage\":\"Stage 011\"", Last(Analytics.Recorder));
@@ -56,7 +46,6 @@ public class EventTrackerTests
     public void A_custom_event_without_a_map_has_no_parameters_and_EventTraking_appends_the_suffix()
     {
         using var host = new HeadlessHost();
-        EventTracker.ResetForRun();
         EventTracker.LogCustomEvent("Opened", null);
         Assert.Contains("\"parameters\":{}", Last(Analytics.Recorder));
 

@@ -23,6 +23,5 @@ public class FacebookInitializerTests
         Assert.True(exception >= 0, "the exception was not logged");
         Assert.Equal(exception + 1, log.IndexOf("[QUILLAN] Failed to initialize Facebook SDK"));
         Assert.False(Social.IsInitialized);
-        Social.Reset();
     }
 }

@@ -68,4 +68,20 @@ public class UiManagerOfflineTests
         game.Host.Advance(0.3);
         Assert.Equal(money + 3_000, hud.money);
     }
+
+    [Fact]
+    public void A_reward_that_three_times_over_passes_the_64_bit_limit_pays_the_limit_and_saves_it()
+    {
+        using var game = new GameFixture();
+        // Nineteen centuries away (a clock set far forward) at a very high offline level: the reward fits, three times it does not.
+        var hud = StartAway(game, 1_000_000_000, 1_000_000_000);
+        Assert.Equal(5_000_000_000_000_000_000, hud.OfflineRewardMoney);
+        game.Host.Advance(UiManager.OfflinePanelDelay + 0.5);
+
+        hud.OnOfflineRewardVideoDone();
+        game.Host.Advance(0.3);
+        Assert.Equal(long.MaxValue, hud.money);
+        Application.NotifyQuit();
+        Assert.Equal(long.MaxValue, game.Stored<long>("Money"));
+    }
 }
