@@ -9,10 +9,15 @@ public static class Haptics
 
     public static int PulseCount { get; private set; }
 
+    // A pulse comes with every automatic shot: its line is made of names and values kept here, not made each time.
+    private static readonly string[] kindNames = Enum.GetNames<HapticKind>();
+    private static readonly object BoxedTrue = true, BoxedFalse = false;
+
     public static void Pulse(HapticKind kind, bool fallbackToVibrate)
     {
         PulseCount++;
-        recorder.Record("Pulse", ("kind", kind.ToString()), ("fallbackToVibrate", fallbackToVibrate));
+        var name = (uint)kind < (uint)kindNames.Length ? kindNames[(int)kind] : kind.ToString();
+        recorder.Record("Pulse", ("kind", name), ("fallbackToVibrate", fallbackToVibrate ? BoxedTrue : BoxedFalse));
     }
 
     public static void ResetCount() => PulseCount = 0;

@@ -1,5 +1,8 @@
+using System.Buffers;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using Vorlin.Engine;
 
 namespace Vorlin.Platform;
@@ -10,38 +13,80 @@ namespace Vorlin.Platform;
 /// </summary>
 public sealed class JsonLineRecorder
 {
-    public JsonLineRecorder(string fileName) => FileName = fileName;
+    private readonly Lock gate = new();
+    private readonly ArrayBufferWriter<byte> line = new(256);
+    private readonly Utf8JsonWriter json;
+    // The file stays open between lines, for the data folder it was opened in.
+    private SafeFileHandle? file;
+    private string? fileFolder;
+    private string? filePath;
+
+    public JsonLineRecorder(string fileName)
+    {
+        FileName = fileName;
+        json = new Utf8JsonWriter(line);
+    }
 
     public string FileName { get; }
     public string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
-    /// <summary>Writes one line: {"time": ..., "call": call, then the given fields in order}.</summary>
-    public void Record(string call, params (string name, object? value)[] fields)
+    /// <summary>
+    /// Writes one line: {"time": ..., "call": call, then the given fields in order}. A line of plain fields (strings,
+    /// numbers, bools already boxed) makes nothing new, so a stand-in asked every frame costs no garbage.
+    /// </summary>
+    public void Record(string call, params ReadOnlySpan<(string name, object? value)> fields)
     {
-        var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        lock (gate)
         {
+            line.ResetWrittenCount();
+            json.Reset(line);
             json.WriteStartObject();
-            json.WriteString("time", Clock.Now.ToString("yyyy-MM-ddTHH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture));
+            Span<char> time = stackalloc char[32];
+            Clock.Now.TryFormat(time, out int length, "yyyy-MM-ddTHH:mm:ss.fff", CultureInfo.InvariantCulture);
+            json.WriteString("time", time[..length]);
             json.WriteString("call", call);
             foreach (var (name, value) in fields) WriteValue(json, name, value);
             json.WriteEndObject();
+            json.Flush();
+            line.Write("\n"u8);
+            try
+            {
+                var handle = OpenFile();
+                RandomAccess.Write(handle, line.WrittenSpan, RandomAccess.GetLength(handle));
+            }
+            catch (IOException e)
+            {
+                CloseFile();
+                Log.Warning($"Could not record {call} in {FilePath}: {e.Message}");
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                CloseFile();
+                Log.Warning($"Could not record {call} in {FilePath}: {e.Message}");
+            }
         }
-        try
-        {
-            Directory.CreateDirectory(Application.PersistentDataPath);
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-            stream.WriteByte((byte)'\n');
-        }
-        catch (IOException e)
-        {
-            Log.Warning($"Could not record {call} in {FilePath}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning($"Could not record {call} in {FilePath}: {e.Message}");
-        }
+    }
+
+    // The open file of the current data folder, opened again when the folder changed or the file went.
+    private SafeFileHandle OpenFile()
+    {
+        var folder = Application.PersistentDataPath;
+        if (file != null && ReferenceEquals(folder, fileFolder) && File.Exists(filePath)) return file;
+        CloseFile();
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, FileName);
+        file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        fileFolder = folder;
+        filePath = path;
+        return file;
+    }
+
+    private void CloseFile()
+    {
+        file?.Dispose();
+        file = null;
+        fileFolder = null;
+        filePath = null;
     }
 
     private static void WriteValue(Utf8JsonWriter json, string name, object? value)
@@ -65,6 +110,13 @@ public sealed class JsonLineRecorder
     }
 
     /// <summary>Every line recorded so far (empty when nothing was).</summary>
-    public IReadOnlyList<string> ReadLines() =>
-        File.Exists(FilePath) ? File.ReadAllLines(FilePath, Encoding.UTF8) : Array.Empty<string>();
+    public IReadOnlyList<string> ReadLines()
+    {
+        if (!File.Exists(FilePath)) return Array.Empty<string>();
+        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } read) lines.Add(read);
+        return lines;
+    }
 }

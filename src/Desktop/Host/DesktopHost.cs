@@ -35,6 +35,7 @@ public sealed class DesktopHost : EngineHost
     public DesktopHost(DesktopOptions options)
         : base(DataFolder.Resolve(options.DataDir), options.Seed)
     {
+        StartupJit.Begin();
         this.options = options;
         Application.TargetFrameRate = DefaultFrameRate;
         if (options.Offline) Application.InternetReachability = InternetReachability.NotReachable;

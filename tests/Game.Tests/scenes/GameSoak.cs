@@ -11,9 +11,9 @@ namespace Vorlin.Game.Tests.scenes;
 /// purchases, merges, upgrades, offers and their adverts (shown, failed to fill, closed early), the network lost and
 /// back, the sound and vibration switches, quits and kills with restarts some minutes later; most runs last a minute
 /// or two, one in five about half an hour, long enough for a leak to show. After every step it checks that money is
-/// never negative and falls by no more than the prices of what was bought, that units and slots agree, that no pool
-/// and not the world grows without bound, that nothing threw; after every restart, that the game came back as the
-/// last write left it.
+/// never negative and falls by no more than the prices of what was bought, that units and slots agree and no unit
+/// leaves the board but one drag at a time to the trash, that no pool and not the world grows without bound, that
+/// nothing threw; after every restart, that the game came back as the last write left it.
 /// </summary>
 internal sealed class GameSoak : IDisposable
 {
@@ -30,6 +30,7 @@ internal sealed class GameSoak : IDisposable
     private State? lastWritten;
     private DateTime clock = HeadlessHost.DefaultStart;
     private bool longRun;
+    private bool dragged;
 
     public GameSoak(int seed) => random = new Random(seed);
 
@@ -89,10 +90,12 @@ internal sealed class GameSoak : IDisposable
         while (SimulatedSeconds < seconds)
         {
             var before = State.Take();
+            var board = Levels();
+            dragged = false;
             bool restarted = Step();
             Steps++;
             if (restarted) continue;
-            Check(before);
+            Check(before, board);
         }
         Quit();
     }
@@ -153,10 +156,20 @@ internal sealed class GameSoak : IDisposable
         return false;
     }
 
-    private void Check(State before)
+    /// <summary>The levels of the units on the board.</summary>
+    private static List<int> Levels() => [.. ScriptManager.TheGridMgr!.theGrid.Where(g => g.isFull).Select(g => (int)g.vorlinType)];
+
+    /// <summary>What the units on the board are worth together, counted in units of the lowest level: a merge keeps it.</summary>
+    private static long Worth(List<int> levels) => levels.Sum(l => 1L << l);
+
+    private void Check(State before, List<int> board)
     {
         Settle();
         var after = State.Take();
+        // A unit goes only to the trash, one a drag; a merge keeps what the two were worth.
+        long lost = Worth(board) - Worth(Levels());
+        if (!dragged) Assert.True(lost <= 0, $"units worth {lost} went from the board without a drag at step {Steps}: {before.Board} -> {after.Board}");
+        else Assert.True(board.Count == 0 || lost <= 1L << board.Max(), $"units worth {lost} went from the board in one drag at step {Steps}: {before.Board} -> {after.Board}");
         Assert.True(after.Money >= 0, $"money fell below zero: {after.Money}");
         // Earnings and rewards only add; what was bought takes its price once.
         long paid = before.PricesTo(after);
@@ -211,6 +224,7 @@ internal sealed class GameSoak : IDisposable
     {
         var unit = RandomUnit();
         if (unit == null || game.Touch.isDragging) return;
+        dragged = true;
         game.DragTo(unit, to);
     }
 
