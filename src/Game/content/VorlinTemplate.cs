@@ -15,15 +15,17 @@ public static class VorlinTemplate
     public const string Path = "Prefabs/Vorlin/Vorlin";
     public const string Address = "Vorlin";
 
-    private static readonly Mesh BodyMesh = MeshFactory.Capsule(0.15f, 0.4f, 20);
-    private static readonly Mesh HeadMesh = MeshFactory.Sphere(0.13f, 20, 14);
+    // Each round part has as many sides as its size on the board calls for: at the units' size an edge strays less
+    // than half a pixel from the true curve, and every triangle more is work for a software GL.
+    private static readonly Mesh BodyMesh = MeshFactory.Capsule(0.15f, 0.4f, 16);
+    private static readonly Mesh HeadMesh = MeshFactory.Sphere(0.13f, 16, 12);
     private static readonly Mesh ArmMesh = MeshFactory.Capsule(0.045f, 0.24f, 10);
-    private static readonly Mesh HandMesh = MeshFactory.Sphere(0.06f, 12, 8);
-    private static readonly Mesh FootMesh = MeshFactory.Sphere(0.055f, 12, 8);
+    private static readonly Mesh HandMesh = MeshFactory.Sphere(0.06f, 10, 6);
+    private static readonly Mesh FootMesh = MeshFactory.Sphere(0.055f, 10, 6);
     private static readonly Mesh PackMesh = MeshFactory.Box(new Vector3(0.2f, 0.2f, 0.09f));
-    private static readonly Mesh BeltMesh = MeshFactory.Cylinder(0.158f, 0.045f, 20);
-    private static readonly Mesh LightMesh = MeshFactory.Sphere(0.03f, 10, 6);
-    private static readonly Mesh PadMesh = MeshFactory.Sphere(0.075f, 12, 8);
+    private static readonly Mesh BeltMesh = MeshFactory.Cylinder(0.158f, 0.045f, 16);
+    private static readonly Mesh LightMesh = MeshFactory.Sphere(0.03f, 8, 5);
+    private static readonly Mesh PadMesh = MeshFactory.Sphere(0.075f, 10, 7);
     private static readonly Mesh RodMesh = MeshFactory.Cylinder(0.012f, 0.14f, 6);
     private static readonly Mesh FinMesh = MeshFactory.Box(new Vector3(0.03f, 0.22f, 0.12f));
     private static readonly Mesh GemMesh = MeshFactory.IcoSphere(0.05f, 1);
