@@ -3,7 +3,7 @@ using Vorlin.Engine;
 
 namespace Vorlin.Game;
 
-/// <summary>The units' flat art, painted once on first use: the level numbers, the portraits, a soft light dot and the dollar.</summary>
+/// <summary>The units' flat art, painted once on first use: the level badges, the portraits, a soft light dot and the dollar.</summary>
 public static class UnitSprites
 {
     /// <summary>Height of the badge's characters in texture pixels.</summary>
