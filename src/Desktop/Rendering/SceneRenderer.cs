@@ -31,7 +31,7 @@ public sealed class SceneRenderer : IDisposable
         public float BatchDistance;
         public int Order;
         public int OverCanvas;
-        public int Sequence;
+        public long Sequence;
         public bool Additive;
     }
 
@@ -166,10 +166,10 @@ public sealed class SceneRenderer : IDisposable
         blended.Clear();
         overCanvas.Clear();
         var eye = Context.CameraPosition;
-        int sequence = 0;
-        foreach (var r in world.FindObjectsOfType<Renderer>())
+        var enabled = world.EnabledRenderers;
+        for (int i = 0; i < enabled.Count; i++)
         {
-            if (!r.IsActiveAndEnabled) continue;
+            var r = enabled[i];
             var drawer = DrawerFor(r.GetType());
             if (drawer == null) continue;
             Context.Stats.Renderers++;
@@ -188,7 +188,7 @@ public sealed class SceneRenderer : IDisposable
                 Distance = (bounds.Center - eye).LengthSquared(),
                 Order = r.SortingOrder,
                 OverCanvas = r.DrawnOverCanvas ?? 0,
-                Sequence = sequence++,
+                Sequence = r.CreationOrder,
                 Additive = traits.Additive,
             };
             (r.DrawnOverCanvas.HasValue ? overCanvas : traits.Blended ? blended : opaque).Add(item);

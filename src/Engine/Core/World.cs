@@ -17,6 +17,7 @@ public sealed class World
     private readonly EveryFrameList updaters = new(late: false);
     private readonly EveryFrameList lateUpdaters = new(late: true);
     private readonly List<Camera> cameras = new();
+    private readonly List<Renderer> renderers = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBuffer = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -136,6 +137,7 @@ public sealed class World
         if (shouldRun && !c.IsActiveAndEnabled)
         {
             c.IsActiveAndEnabled = true;
+            if (c is Renderer shown) AddRenderer(shown);
             c.CallOnEnable();
             if (!c.IsActiveAndEnabled) return; // disabled again from inside OnEnable
             if (c.State == ComponentState.Awake) { if (!pendingStart.Contains(c)) pendingStart.Add(c); }
@@ -144,6 +146,7 @@ public sealed class World
         else if (!shouldRun && c.IsActiveAndEnabled)
         {
             c.IsActiveAndEnabled = false;
+            if (c is Renderer hidden) RemoveRenderer(hidden);
             LeaveEveryFrame(c);
             c.FireDisableToken();
             c.CallOnDisable();
@@ -283,6 +286,7 @@ public sealed class World
         if (c.IsActiveAndEnabled)
         {
             c.IsActiveAndEnabled = false;
+            if (c is Renderer hidden) RemoveRenderer(hidden);
             LeaveEveryFrame(c);
             c.FireDisableToken();
             c.CallOnDisable();
@@ -402,6 +406,29 @@ public sealed class World
         a.GameObject != b.GameObject
             ? a.GameObject.Serial < b.GameObject.Serial
             : a.GameObject.components.IndexOf(a) < b.GameObject.components.IndexOf(b);
+
+    /// <summary>
+    /// Every renderer that is active and enabled, in no particular order (one leaving takes the place of the last):
+    /// what a frame draws, without a walk over every object. Read it between changes, not while enabling or disabling.
+    /// </summary>
+    public IReadOnlyList<Renderer> EnabledRenderers => renderers;
+
+    private void AddRenderer(Renderer r)
+    {
+        r.EnabledSlot = renderers.Count;
+        renderers.Add(r);
+    }
+
+    private void RemoveRenderer(Renderer r)
+    {
+        int slot = r.EnabledSlot;
+        if (slot < 0) return;
+        var last = renderers[^1];
+        renderers[slot] = last;
+        last.EnabledSlot = slot;
+        renderers.RemoveAt(renderers.Count - 1);
+        r.EnabledSlot = -1;
+    }
 
     internal void OnCameraEnabled(Camera cam)
     {

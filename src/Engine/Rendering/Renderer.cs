@@ -36,6 +36,22 @@ public abstract class Renderer : Component
     /// </summary>
     public int? DrawnOverCanvas { get; set; }
 
+    /// <summary>Where this renderer stands in its world's <see cref="World.EnabledRenderers"/>; -1 while it is not there.</summary>
+    internal int EnabledSlot { get; set; } = -1;
+
+    /// <summary>
+    /// A number that orders renderers as their objects were made, and those of one object as they were added: the
+    /// order in which renderers at the same depth draw.
+    /// </summary>
+    public long CreationOrder
+    {
+        get
+        {
+            var go = GameObject;
+            return (go.Serial << 8) | (uint)Math.Min(go.components.IndexOf(this), 255);
+        }
+    }
+
     /// <summary>The box that holds what this renderer draws, in world space.</summary>
     public abstract Bounds WorldBounds { get; }
 }
