@@ -53,7 +53,7 @@ public static class DrawOrder
     public const int FullscreenAdvert = 30000;
 
     /// <summary>
-    /// Not a canvas: the unit's level number among the 3D view's see-through renderers at one distance, so it
+    /// Not a canvas: the unit's level badge among the 3D view's see-through renderers at one distance, so it
     /// is drawn after the unit's other see-through parts.
     /// </summary>
     public const int UnitLevelLabel = 10;

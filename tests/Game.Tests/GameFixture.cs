@@ -60,18 +60,19 @@ public sealed class GameFixture : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    public static Vector2 ScreenOf(VorlinRoot unit) => ScreenOf(unit.theCollider!.Bounds.Center);
+    /// <summary>Where the unit's body is seen: the middle of its torso, where its badge is worn, at its full size.</summary>
+    public static Vector2 ScreenOf(VorlinRoot unit) => ScreenOf(unit.Transform.TransformPoint(new Vector3(0, 0.3f, 0)));
 
     /// <summary>
-    /// A screen point where a press takes this unit and not a bigger one standing in front of it: the highest point of
-    /// its upright centre line that can be seen; null when none can.
+    /// A screen point where a press takes this unit and not a bigger one standing in front of it: the point of its
+    /// upright centre line nearest the middle of its figure that can be seen; null when none can.
     /// </summary>
     public static Vector2? SightOf(VorlinRoot unit)
     {
         var bounds = unit.theCollider!.Bounds;
-        for (int i = 0; i <= 10; i++)
+        foreach (float share in new[] { 0f, 0.15f, -0.15f, 0.3f, -0.3f, 0.45f, 0.6f, 0.75f })
         {
-            var p = ScreenOf(bounds.Center + Vector3.UnitY * bounds.Extents.Y * (0.9f - 0.18f * i));
+            var p = ScreenOf(bounds.Center + Vector3.UnitY * bounds.Extents.Y * share);
             if (Physics.Raycast(Camera.Main!.ScreenPointToRay(p), out var hit, float.PositiveInfinity, Layers.Mask(Layers.Unit)) && hit.GameObject.GetComponent<VorlinRoot>() == unit)
                 return p;
         }
@@ -91,7 +92,15 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>Picks the unit up with a press held past the pick-up time and carries it to <paramref name="to"/>, still held.</summary>
-    public void Carry(VorlinRoot unit, Vector2 to) => Carry(ScreenOf(unit), to);
+    public void Carry(VorlinRoot unit, Vector2 to) => Carry(PressPoint(unit), to);
+
+    /// <summary>Where a press takes the unit: the middle of its figure, once its model has popped in to its full size.</summary>
+    public Vector2 PressPoint(VorlinRoot unit)
+    {
+        var model = unit.vorlinObj![unit.vorlinNum]!.Transform;
+        Host.AdvanceUntil(() => model.LocalScale.X >= 0.89f, 0.2);
+        return ScreenOf(unit);
+    }
 
     /// <summary>Presses at <paramref name="from"/>, holds past the pick-up time and moves to <paramref name="to"/>, still held.</summary>
     public void Carry(Vector2 from, Vector2 to)
@@ -104,7 +113,7 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>Carries the unit to <paramref name="to"/> and lets go there.</summary>
-    public void DragTo(VorlinRoot unit, Vector2 to) => DragTo(ScreenOf(unit), to);
+    public void DragTo(VorlinRoot unit, Vector2 to) => DragTo(PressPoint(unit), to);
 
     /// <summary>Presses at <paramref name="from"/>, carries what it took to <paramref name="to"/> and lets go there.</summary>
     public void DragTo(Vector2 from, Vector2 to)
@@ -148,6 +157,22 @@ public sealed class GameFixture : IDisposable
         unit.Init(level, (int)level, VorlinRoot.AttackOf((int)level));
         Units.CheckFeverOn();
         return unit;
+    }
+
+    /// <summary>
+    /// Opens every bunker area and puts a unit on every free slot, the slot numbered n at <paramref name="levelOf"/>(n);
+    /// <paramref name="leaveFree"/> keeps its slots empty. Waits until every model has popped in.
+    /// </summary>
+    public void FillBoard(Func<int, VorlinLevel> levelOf, params int[] leaveFree)
+    {
+        foreach (var area in World.Current!.FindObjectsOfType<RvBunkerArea>()) area.Open();
+        Host.Step();
+        foreach (var cell in Units.leftVorlinGrid.ToList())
+        {
+            int slot = cell.GetComponent<Grid>()!.gridNum;
+            if (!leaveFree.Contains(slot)) PlaceOn(cell, levelOf(slot));
+        }
+        Host.Advance(0.5);
     }
 
     public static Grid Slot(int gridNum) => Array.Find(ScriptManager.TheGridMgr!.theGrid, g => g.gridNum == gridNum)!;

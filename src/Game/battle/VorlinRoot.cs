@@ -29,8 +29,8 @@ public sealed class VorlinRoot : Component
 
     public AnimController?[]? animCtrl;
 
-    /// <summary>The collider by which the touch input picks the unit.</summary>
-    public BoxCollider? theCollider;
+    /// <summary>The collider by which the touch input picks the unit: shaped like the figure it draws, so a press takes the unit seen under it.</summary>
+    public Collider? theCollider;
 
     public GameObject? feverKiEffect;
     public Tween? touchTween;
@@ -132,7 +132,7 @@ public sealed class VorlinRoot : Component
             animCtrl = new AnimController?[Transform.ChildCount];
             for (int i = 0; i < animCtrl.Length; i++) animCtrl[i] = Transform.GetChild(i).GetComponent<AnimController>();
         }
-        if (theCollider.IsNone()) theCollider = GetComponent<BoxCollider>();
+        if (theCollider.IsNone()) theCollider = GetComponent<Collider>();
     }
 
     /// <summary>2 to the power of the level, as a single-precision power made whole (exact up to the top level).</summary>

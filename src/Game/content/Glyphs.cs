@@ -4,7 +4,7 @@ using Vorlin.Engine;
 namespace Vorlin.Game;
 
 /// <summary>
-/// Paints short numbers (and the dollar sign) as thick rounded strokes with a dark outline, readable at a
+/// Paints short numbers (with the thousands letter K, and the dollar sign) as thick rounded strokes with a dark outline, readable at a
 /// few pixels on screen. Each glyph is a set of strokes in a cell one unit high and 0.6 wide.
 /// </summary>
 public static class Glyphs
@@ -30,7 +30,7 @@ public static class Glyphs
         ['6'] = "afgedc", ['7'] = "abc", ['8'] = "abcdefg", ['9'] = "abfgcd", ['$'] = "afgcd",
     };
 
-    /// <summary>A sprite of <paramref name="text"/> (digits and '$'), <paramref name="height"/> pixels per glyph.</summary>
+    /// <summary>A sprite of <paramref name="text"/> (digits, 'K' and '$'), <paramref name="height"/> pixels per glyph.</summary>
     public static Sprite Draw(string text, int height, Color fill, Color outline, float pixelsPerUnit)
     {
         float pad = Pad(height);
@@ -67,6 +67,13 @@ public static class Glyphs
             // A centred upright with a small flag reads better than the right-hand pair of strokes.
             yield return (new(CellWidth * 0.55f, 0), new(CellWidth * 0.55f, 1));
             yield return (new(CellWidth * 0.55f, 0), new(CellWidth * 0.15f, 0.2f));
+            yield break;
+        }
+        if (c == 'K')
+        {
+            yield return (new(0, 0), new(0, 1));
+            yield return (new(CellWidth, 0), new(0, 0.55f));
+            yield return (new(CellWidth * 0.22f, 0.42f), new(CellWidth, 1));
             yield break;
         }
         if (!Lit.TryGetValue(c, out var lit)) yield break;

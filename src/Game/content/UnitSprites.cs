@@ -3,17 +3,46 @@ using Vorlin.Engine;
 
 namespace Vorlin.Game;
 
-/// <summary>The units' flat art, painted once on first use: the level numbers, the portraits, a soft light dot and the dollar.</summary>
+/// <summary>The units' flat art, painted once on first use: the level badges, the portraits, a soft light dot and the dollar.</summary>
 public static class UnitSprites
 {
-    private static readonly Sprite?[] numbers = new Sprite?[UnitLook.LevelCount];
+    /// <summary>Height of the badge's characters in texture pixels.</summary>
+    private const int BadgeDigit = 56;
+
+    private static readonly Sprite?[] badges = new Sprite?[UnitLook.LevelCount];
     private static readonly Sprite?[] portraits = new Sprite?[UnitLook.LevelCount];
     private static Sprite? glow;
     private static Sprite? dollar;
 
-    /// <summary>The number floating above a unit: white strokes with a dark rim, a fifth of a unit high.</summary>
-    public static Sprite NumberOf(int level) =>
-        numbers[level] ??= Glyphs.Draw(UnitLook.NumberOf(level), 40, Color.White, GameSprites.Ink, 220f);
+    /// <summary>
+    /// The badge a unit wears on its back: its number (<see cref="UnitLook.BadgeOf"/>) in white strokes with a deep rim
+    /// on a plate of the level's colour inside a dark ring, which parts it from the body of the same colour; round for
+    /// one character, a pill for more. Its characters are <see cref="BadgeCharacterHeight"/> units high at a scale of one.
+    /// </summary>
+    public static Sprite BadgeOf(int level) => badges[level] ??= PaintBadge(level, BadgeDigit / BadgeCharacterHeight);
+
+    /// <summary>Height of the badge's characters at a scale of one: about a fifth of a world unit on a unit as the board shows it.</summary>
+    public const float BadgeCharacterHeight = 0.235f;
+
+    private static Sprite PaintBadge(int level, float pixelsPerUnit)
+    {
+        var text = UnitLook.BadgeOf(level);
+        var colour = UnitLook.ColorOf(level);
+        float margin = BadgeDigit * 0.28f;
+        float tall = BadgeDigit + 2 * margin;
+        float wide = Math.Max(tall, Glyphs.WidthOf(text, BadgeDigit) + 2 * margin + BadgeDigit * 0.1f);
+        int w = (int)MathF.Ceiling(wide) + 2, h = (int)MathF.Ceiling(tall) + 2;
+        var p = new Paint(w, h, "badge-" + text);
+        var min = new Vector2(1, 1);
+        var max = new Vector2(w - 1, h - 1);
+        float rim = BadgeDigit * 0.1f;
+        p.Fill(Paint.RoundedRect(min, max, tall / 2), GameSprites.Ink);
+        p.FillGradient(Paint.RoundedRect(min + new Vector2(rim), max - new Vector2(rim), tall / 2 - rim), Color.Lerp(colour, Color.White, 0.2f), colour * 0.85f);
+        var origin = new Vector2((w - Glyphs.WidthOf(text, BadgeDigit)) / 2, (h - BadgeDigit) / 2f);
+        // The number's rim is the plate's colour, deep, so the plate reads in its colour round the white strokes.
+        Glyphs.PaintInto(p, text, origin, BadgeDigit, Color.White, Color.Lerp(GameSprites.Ink, colour, 0.3f));
+        return new Sprite(p.ToTexture(), "badge-" + text, pixelsPerUnit);
+    }
 
     /// <summary>
     /// The fighter of a level seen from the front on a round badge, in the level's colours and with the level's kit

@@ -5,10 +5,10 @@ using Vorlin.Platform;
 namespace Vorlin.Game;
 
 /// <summary>
-/// The unit template "Vorlin": a root with the pick collider on the units' layer, twelve level models in level
-/// order and the fever aura. Each model is a small fighter seen from behind as it faces the planet: capsule
+/// The unit template "Vorlin": a root with the pick collider on the units' layer, shaped like the drawn figure,
+/// twelve level models in level order and the fever aura. Each model is a small fighter seen from behind as it faces the planet: capsule
 /// body, round head, backpack, two throwing arms; its colour climbs the ladder of <see cref="UnitLook"/>, it
-/// grows a little, glows more and gains a piece of kit with every level, and its number floats above it.
+/// grows a little, glows more and gains a piece of kit with every level, and it wears its number on a badge on its back.
 /// </summary>
 public static class VorlinTemplate
 {
@@ -41,12 +41,10 @@ public static class VorlinTemplate
         var root = new GameObject("Vorlin") { Layer = Layers.Unit };
         root.Transform.LocalScale = new Vector3(0.9f);
         var unit = root.AddComponent<VorlinRoot>();
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0, 0.55f, 0);
-        collider.Size = new Vector3(0.7f, 1.1f, 0.7f);
+        // The pick collider takes the shape of whatever the unit draws: the shown level's fighter and its badge.
+        unit.theCollider = root.AddComponent<FigureCollider>();
 
         unit.vorlin = unit;
-        unit.theCollider = collider;
         unit.vorlinObj = new GameObject?[UnitLook.LevelCount];
         unit.animCtrl = new AnimController?[UnitLook.LevelCount];
         for (int level = 0; level < UnitLook.LevelCount; level++)
@@ -144,9 +142,13 @@ public static class VorlinTemplate
             return anim;
         }
 
-        var number = Child("Number", go.Transform, new Vector3(0, (level >= 4 ? 0.9f : 0.76f) * UnitLook.ScaleOf(level) + 0.06f, 0));
-        var label = number.AddComponent<SpriteRenderer>();
-        label.Sprite = UnitSprites.NumberOf(level);
+        // The level's badge, worn on the back (the side the player sees), clear of the pack and its fins: no wider than
+        // the unit's own column of the board, so it never covers a neighbour's, and high enough on the back to show
+        // above the head of the unit in front.
+        float size = UnitLook.ScaleOf(level);
+        var badge = Child("Badge", go.Transform, new Vector3(0, 0.42f * size, -0.36f * size));
+        var label = badge.AddComponent<SpriteRenderer>();
+        label.Sprite = UnitSprites.BadgeOf(level);
         label.Billboard = true;
         label.SortingOrder = DrawOrder.UnitLevelLabel;
 
@@ -187,7 +189,7 @@ public static class VorlinTemplate
         for (int i = 0; i < 10; i++)
         {
             float a = i * MathF.Tau / 10;
-            Part("Halo " + i, rig, LightMesh, new Vector3(MathF.Cos(a) * 0.2f, 0.58f + MathF.Sin(a) * 0.2f, -0.12f), look.Crown(i));
+            Part("Halo " + i, rig, LightMesh, new Vector3(MathF.Cos(a) * 0.18f, 0.56f + MathF.Sin(a) * 0.18f, -0.12f), look.Crown(i));
         }
     }
 
@@ -279,8 +281,8 @@ public static class VorlinTemplate
         private Color Base => UnitLook.ColorOf(level);
         private float Glow => UnitLook.GlowOf(level);
 
-        public Material Body => Lit("body", Prismatic ? UnitLook.Prism[4] : Base, Glow);
-        public Material Head => Lit("head", Prismatic ? UnitLook.Prism[6] : Color.Lerp(Base, Color.White, 0.25f), Glow);
+        public Material Body => Lit("body", Base, Glow);
+        public Material Head => Lit("head", Color.Lerp(Base, Color.White, 0.25f), Glow);
         public Material Limb => Lit("limb", Prismatic ? UnitLook.Prism[5] : Base * 0.82f, Glow);
         public Material Dark => Lit("dark", Color.Lerp(Base * 0.35f, GameSprites.Ink, 0.4f), Glow * 0.3f);
         /// <summary>The backpack, the part the camera sees most of: the level's colour, deeper.</summary>

@@ -5,16 +5,19 @@ namespace Vorlin.Game;
 
 public static partial class GameScene
 {
-    /// <summary>The board stands low in front of the camera, tilted toward it so every row shows.</summary>
-    public static readonly Vector3 BoardCentre = new(0, -1.85f, -3f);
-    public const float BoardTilt = 32f;
+    /// <summary>
+    /// The board stands low in front of the camera, tilted well toward it, so that on a full board every unit's body and
+    /// badge show above the head of the unit in front.
+    /// </summary>
+    public static readonly Vector3 BoardCentre = new(0, -1.93f, -3f);
+    public const float BoardTilt = 48f;
 
     /// <summary>Where the trash zone stands: close to the camera, low in the view where the buy button is, under the trash picture.</summary>
     public static readonly Vector3 TrashZonePlace = new(0, -1.29f, -9f);
 
-    private const float Column = 0.72f;
-    private const float Row = 0.8f;
-    private const float BunkerColumn = 1.98f;
+    private const float Column = 0.7f;
+    private const float Row = 0.79f;
+    private const float BunkerColumn = 1.92f;
 
     /// <summary>
     /// Board-plane positions of the 20 cells, in the order of the unit manager's cells: the three bunker areas
@@ -76,7 +79,8 @@ public static partial class GameScene
             var grid = slot.AddComponent<Grid>();
             grid.gridNum = i;
             var hit = slot.AddComponent<BoxCollider>();
-            hit.Size = new Vector3(0.62f, 0.3f, 0.62f);
+            // Round the pad as it lies on the tilted board, from its near rim to its far rim, so a drop wherever the pad shows finds the slot.
+            hit.Size = new Vector3(0.62f, 0.44f, 0.48f);
 
             bool bunker = i < 9;
             var pad = new GameObject("Pad");

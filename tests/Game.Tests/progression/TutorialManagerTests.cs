@@ -20,6 +20,8 @@ public class TutorialManagerTests
     /// <summary>Merges the first unit onto the second, both of level 1 and neither hidden behind a bigger unit.</summary>
     private static void Merge(GameFixture game)
     {
+        // The last bought units pop in for a tenth of a second; a press finds a unit by its drawn figure.
+        game.Host.Advance(0.15);
         var units = game.Units.vorlinList;
         var pair = units.Where(u => u.vorlinType == VorlinLevel.Level1).Select(GameFixture.SightOf).OfType<Vector2>().Take(2).ToArray();
         int count = units.Count;

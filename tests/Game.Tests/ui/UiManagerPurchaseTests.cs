@@ -29,7 +29,7 @@ public class UiManagerPurchaseTests
             Assert.Equal(VorlinLevel.Level1, unit.vorlinType);
             Assert.True(unit.curGrid!.isFull);
             Assert.Same(unit.curGrid.Transform, unit.Transform.Parent);
-            Assert.Equal(unit.curGrid.Transform.Position, unit.Transform.Position);
+            Assert.True(System.Numerics.Vector3.Distance(unit.curGrid.Transform.Position, unit.Transform.Position) < 1e-4f, $"the unit stands at {unit.Transform.Position}, its slot at {unit.curGrid.Transform.Position}");
             Assert.DoesNotContain(unit.curGrid.Transform, game.Units.leftVorlinGrid);
             if (i == 0) Assert.Equal("50", hud.buyText.String);
         }

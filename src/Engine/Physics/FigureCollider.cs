@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Vorlin.Engine;
+
+/// <summary>
+/// A collider shaped exactly like what its object and its children draw: a ray meets it where it meets a triangle of a
+/// shown mesh renderer of the tree or the face of a shown sprite renderer (additive sprites, being light and not
+/// matter, are left out). It follows every move of the parts, animations included, so a pick with it takes what the
+/// player sees under the pointer. Contacts and overlaps see the box that holds the drawn parts.
+/// </summary>
+public sealed class FigureCollider : Collider
+{
+    /// <summary>How far past a triangle's edge a ray still meets it, so a ray along the edge two triangles share meets one of them.</summary>
+    private const float Edge = 1e-5f;
+
+    private readonly List<MeshRenderer> meshes = new();
+    private readonly List<SpriteRenderer> sprites = new();
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            Gather();
+            Bounds? all = null;
+            foreach (var r in meshes) all = all is { } b ? b.Encapsulate(r.WorldBounds) : r.WorldBounds;
+            foreach (var r in sprites) all = all is { } b ? b.Encapsulate(r.WorldBounds) : r.WorldBounds;
+            return all ?? new Bounds(Transform.Position, default);
+        }
+    }
+
+    public override Vector3 ClosestPoint(Vector3 point)
+    {
+        var b = Bounds;
+        return Vector3.Clamp(point, b.Min, b.Max);
+    }
+
+    internal override bool CastRay(Ray ray, out float distance, out Vector3 normal)
+    {
+        Gather();
+        distance = float.PositiveInfinity;
+        normal = default;
+        foreach (var r in meshes)
+        {
+            if (r.WorldBounds.IntersectRay(ray) is not { } enter || enter >= distance) continue;
+            if (!Matrix4x4.Invert(r.Transform.WorldMatrix, out var toLocal)) continue;
+            // In the mesh's own space the direction is left unnormalised, so distances along it stay world distances.
+            var origin = Vector3.Transform(ray.Origin, toLocal);
+            var direction = Vector3.TransformNormal(ray.Direction, toLocal);
+            var mesh = r.Mesh!;
+            var v = mesh.Vertices;
+            var index = mesh.Indices;
+            for (int i = 0; i + 2 < index.Length; i += 3)
+            {
+                var (a, b, c) = (v[index[i]], v[index[i + 1]], v[index[i + 2]]);
+                if (Triangle(origin, direction, a, b, c) is { } d && d < distance)
+                {
+                    distance = d;
+                    var m = r.Transform.WorldMatrix;
+                    normal = Facing(Vector3.Transform(a, m), Vector3.Transform(b, m), Vector3.Transform(c, m), ray.Direction);
+                }
+            }
+        }
+        foreach (var r in sprites)
+        {
+            if (r.GetQuad() is not { } q) continue;
+            var d = Triangle(ray.Origin, ray.Direction, q.BottomLeft, q.BottomRight, q.TopRight)
+                    ?? Triangle(ray.Origin, ray.Direction, q.BottomLeft, q.TopRight, q.TopLeft);
+            if (d is { } hit && hit < distance)
+            {
+                distance = hit;
+                normal = Facing(q.BottomLeft, q.BottomRight, q.TopRight, ray.Direction);
+            }
+        }
+        return !float.IsPositiveInfinity(distance);
+    }
+
+    private void Gather()
+    {
+        meshes.Clear();
+        sprites.Clear();
+        GameObject.GetComponentsInChildren(meshes);
+        GameObject.GetComponentsInChildren(sprites);
+        meshes.RemoveAll(static r => !r.IsActiveAndEnabled || r.Mesh == null);
+        sprites.RemoveAll(static r => !r.IsActiveAndEnabled || r.Sprite == null || r.SharedMaterial?.Blend == BlendMode.Additive);
+    }
+
+    /// <summary>The unit normal of the triangle on the side the ray comes from.</summary>
+    private static Vector3 Facing(Vector3 a, Vector3 b, Vector3 c, Vector3 direction)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() < 1e-20f) return -direction;
+        n = Vector3.Normalize(n);
+        return Vector3.Dot(n, direction) > 0 ? -n : n;
+    }
+
+    /// <summary>Distance along the ray (in units of <paramref name="direction"/>) to where it crosses the triangle from either side, or null.</summary>
+    private static float? Triangle(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var e1 = b - a;
+        var e2 = c - a;
+        var p = Vector3.Cross(direction, e2);
+        float det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-12f) return null;
+        float inv = 1 / det;
+        var t = origin - a;
+        float u = Vector3.Dot(t, p) * inv;
+        if (u < -Edge || u > 1 + Edge) return null;
+        var q = Vector3.Cross(t, e1);
+        float w = Vector3.Dot(direction, q) * inv;
+        if (w < -Edge || u + w > 1 + Edge) return null;
+        float d = Vector3.Dot(e2, q) * inv;
+        return d > 0 ? d : null;
+    }
+}
