@@ -8,7 +8,7 @@ namespace Vorlin.Engine;
 /// </summary>
 public class Transform : Component
 {
-    internal readonly List<Transform> children = new(0);
+    internal readonly ChildList children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -16,6 +16,9 @@ public class Transform : Component
     private bool worldDirty = true;
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>Its slot in its parent's list of children, or -1.</summary>
+    internal int SiblingSlot { get; set; } = -1;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;

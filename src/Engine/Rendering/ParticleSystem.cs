@@ -229,7 +229,14 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now, whatever the playback state.</summary>
     public void Emit(int count)
     {
-        for (int i = 0; i < count; i++) Spawn();
+        if (count > 0)
+        {
+            // The placement is the same for every particle of one emission: taken once, not once a particle.
+            bool inWorld = SimulationSpace == Space.World;
+            var toWorld = inWorld ? Transform.WorldMatrix : Matrix4x4.Identity;
+            var turn = inWorld ? Transform.Rotation : Quaternion.Identity;
+            for (int i = 0; i < count; i++) Spawn(inWorld, toWorld, turn);
+        }
         Settle();
     }
 
@@ -362,16 +369,16 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private void Spawn()
+    private void Spawn(bool inWorld, in Matrix4x4 toWorld, Quaternion turn)
     {
         if (count >= maxParticles) return;
         if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
         SampleShape(out var position, out var direction);
         var velocity = direction * StartSpeed.Draw();
-        if (SimulationSpace == Space.World)
+        if (inWorld)
         {
-            position = Transform.TransformPoint(position);
-            velocity = Transform.TransformDirection(velocity);
+            position = Vector3.Transform(position, toWorld);
+            velocity = Vector3.Transform(velocity, turn);
         }
         float size = StartSize.Draw();
         var color = StartColor.Draw();

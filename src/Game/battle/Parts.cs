@@ -26,11 +26,23 @@ public sealed class Parts : Component
         Tumble();
         var material = meshRdr.Material;
         material.Color = fadeColor;
-        Tweens.ToAlpha(() => material.Color, c => material.Color = c, 0f, FadeSeconds)
-            .SetDelay(FadeDelay)
-            .SetTarget(GameObject)
-            .OnComplete(ReturnToPool);
+        // Every blast shows a dozen pieces: each keeps its fade and plays it again at its next showing.
+        if (fade == null || !ReferenceEquals(fadedMaterial, material))
+        {
+            fade = Tweens.ToAlpha(() => material.Color, c => material.Color = c, 0f, FadeSeconds);
+            fade.SetDelay(FadeDelay).SetTarget(GameObject);
+            fadedMaterial = material;
+        }
+        else
+        {
+            fade.Restart();
+        }
+        fade.OnComplete(returnToPool ??= ReturnToPool);
     }
+
+    private Tweener<float>? fade;
+    private Material? fadedMaterial;
+    private Action? returnToPool;
 
     private void Tumble()
     {

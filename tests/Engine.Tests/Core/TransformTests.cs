@@ -165,4 +165,37 @@ public sealed class TransformTests
         Assert.Equal(["p", "other"], host.World.Roots.Select(r => r.Name));
         Assert.Equal(1, other.SiblingIndex);
     }
+
+    [Fact]
+    public void Children_leaving_from_anywhere_keep_the_others_in_order_for_every_way_of_reading_them()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p").Transform;
+        var away = new GameObject("away").Transform;
+        var kids = Enumerable.Range(0, 10).Select(i => new GameObject("k" + i).Transform).ToArray();
+        foreach (var k in kids) k.SetParent(parent);
+        string Order() => string.Join(",", parent.Children.Select(t => t.Name));
+
+        // The oldest first, as pooled effects go back, then one from the middle and the last.
+        foreach (int i in new[] { 0, 1, 2, 5, 9 }) kids[i].SetParent(away);
+        Assert.Equal(5, parent.ChildCount);
+        Assert.Equal("k3,k4,k6,k7,k8", Order());
+        Assert.Equal(2, kids[6].SiblingIndex);
+        Assert.Same(kids[8], parent.GetChild(4));
+
+        kids[0].SetParent(parent);
+        kids[1].SetParent(parent);
+        kids[1].SiblingIndex = 1;
+        Assert.Equal("k3,k1,k4,k6,k7,k8,k0", Order());
+        Assert.Equal(6, kids[0].SiblingIndex);
+
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var child in parent.Children) if (child == kids[4]) kids[6].SetParent(away);
+        });
+        EngineObject.Destroy(kids[7].GameObject);
+        host.Step();
+        Assert.Equal("k3,k1,k4,k8,k0", Order());
+        Assert.Equal("k2,k5,k9,k6", string.Join(",", away.Children.Select(t => t.Name)));
+    }
 }

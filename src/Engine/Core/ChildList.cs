@@ -1,0 +1,157 @@
+using System.Collections;
+
+namespace Vorlin.Engine;
+
+/// <summary>
+/// The children of a transform, in their order. Each child knows its slot, so leaving costs the same wherever it
+/// stands: it leaves a hole, and the holes are closed in one pass, keeping the order, the next time the list is
+/// read by position. A planet that thousands of short-lived effects hang under and leave, oldest first, would
+/// otherwise shift the whole list at every leaving. Changing the list while walking it is an error, as for a list.
+/// </summary>
+internal sealed class ChildList : IReadOnlyList<Transform>
+{
+    private Transform?[] items = [];
+    private int used;
+    private int holes;
+    private int version;
+
+    public int Count => used - holes;
+
+    public Transform this[int index]
+    {
+        get
+        {
+            Compact();
+            if ((uint)index >= (uint)used) throw new ArgumentOutOfRangeException(nameof(index));
+            return items[index]!;
+        }
+    }
+
+    public void Add(Transform child)
+    {
+        if (used == items.Length) Array.Resize(ref items, Math.Max(4, used * 2));
+        child.SiblingSlot = used;
+        items[used++] = child;
+        version++;
+    }
+
+    public void Insert(int index, Transform child)
+    {
+        Compact();
+        if ((uint)index > (uint)used) throw new ArgumentOutOfRangeException(nameof(index));
+        if (used == items.Length) Array.Resize(ref items, Math.Max(4, used * 2));
+        Array.Copy(items, index, items, index + 1, used - index);
+        items[index] = child;
+        used++;
+        for (int i = index; i < used; i++) items[i]!.SiblingSlot = i;
+        version++;
+    }
+
+    public bool Remove(Transform child)
+    {
+        int slot = child.SiblingSlot;
+        if ((uint)slot >= (uint)used || !ReferenceEquals(items[slot], child)) return false;
+        items[slot] = null;
+        child.SiblingSlot = -1;
+        holes++;
+        version++;
+        return true;
+    }
+
+    public int IndexOf(Transform child)
+    {
+        Compact();
+        int slot = child.SiblingSlot;
+        return (uint)slot < (uint)used && ReferenceEquals(items[slot], child) ? slot : -1;
+    }
+
+    /// <summary>Takes out every child that <paramref name="match"/> picks, in one pass.</summary>
+    public void RemoveAll(Func<Transform, bool> match)
+    {
+        for (int i = 0; i < used; i++)
+        {
+            var t = items[i];
+            if (t == null || !match(t)) continue;
+            items[i] = null;
+            t.SiblingSlot = -1;
+            holes++;
+        }
+        version++;
+        Compact();
+    }
+
+    public Transform[] ToArray()
+    {
+        Compact();
+        return items.AsSpan(0, used).ToArray()!;
+    }
+
+    public void CopyTo(Transform[] array)
+    {
+        Compact();
+        Array.Copy(items, array, used);
+    }
+
+    private void Compact()
+    {
+        if (holes == 0) return;
+        int kept = 0;
+        for (int i = 0; i < used; i++)
+        {
+            var t = items[i];
+            if (t == null) continue;
+            if (kept != i)
+            {
+                t.SiblingSlot = kept;
+                items[kept] = t;
+            }
+            kept++;
+        }
+        Array.Clear(items, kept, used - kept);
+        used = kept;
+        holes = 0;
+    }
+
+    public Enumerator GetEnumerator()
+    {
+        Compact();
+        return new Enumerator(this);
+    }
+
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public struct Enumerator : IEnumerator<Transform>
+    {
+        private readonly ChildList list;
+        private readonly int version;
+        private int index;
+
+        internal Enumerator(ChildList list)
+        {
+            this.list = list;
+            version = list.version;
+            index = -1;
+            Current = null!;
+        }
+
+        public Transform Current { get; private set; }
+        object IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            if (version != list.version) throw new InvalidOperationException("The children changed while they were being walked.");
+            if (++index >= list.used) return false;
+            Current = list.items[index]!;
+            return true;
+        }
+
+        public void Reset()
+        {
+            index = -1;
+            Current = null!;
+        }
+
+        public void Dispose() { }
+    }
+}
