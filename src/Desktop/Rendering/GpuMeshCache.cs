@@ -21,8 +21,11 @@ public sealed unsafe class GpuMeshCache : GpuCache<Mesh, GpuMesh>
 
     protected override GpuMesh? Upload(Mesh source)
     {
-        var native = UploadNative(derive == null ? source : derive(source));
-        return native is Rl.Mesh m ? new GpuMesh(m, source.Name) : null;
+        var mesh = derive == null ? source : derive(source);
+        var native = UploadNative(mesh);
+        var inputs = (mesh.Colors.Length == mesh.Vertices.Length ? ShaderInputs.VertexColors : 0)
+            | (mesh.Emissions.Length == mesh.Vertices.Length ? ShaderInputs.VertexEmission : 0);
+        return native is Rl.Mesh m ? new GpuMesh(m, source.Name, inputs) : null;
     }
 
     /// <summary>Uploads a mesh as a raylib mesh that the caller owns (and unloads); null when it has no triangles.</summary>

@@ -8,9 +8,8 @@ namespace Vorlin.Desktop;
 /// The scene's surface shader: the material's colour (times texture and vertex colour) lit by the ambient
 /// light and up to <see cref="MaxLights"/> lights, plus the material's and the vertex's emission (which
 /// comes in raylib's tangent stream); unlit materials skip the lighting.
-/// Programs come in four kinds: a mesh at a model matrix or many instances, each textured or not. The untextured
-/// ones neither read texture coordinates nor sample: a software GL pays for every value it reads and passes on,
-/// for every vertex and triangle.
+/// Each program reads only the <see cref="ShaderInputs"/> it was made for: a mesh at a model matrix or many
+/// instances, with or without texture, vertex colours and vertex emissions.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -62,30 +61,49 @@ public sealed unsafe class LitShader : IDisposable
                 }
                 float ndl = max(dot(n, l), 0.0);
                 diffuse += lightColor[i].rgb * ndl * falloff;
-                if (ndl > 0.0) specular += lightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.12 * falloff;
+                // The highlight's power of 24 by squaring, cheaper than pow's logarithm on a software GL.
+                float h = max(dot(n, normalize(l + v)), 0.0);
+                float h8 = h * h;
+                h8 *= h8;
+                h8 *= h8;
+                if (ndl > 0.0) specular += lightColor[i].rgb * (h8 * h8 * h8) * 0.12 * falloff;
             }
             fragTint = vec4(tint.rgb * diffuse, tint.a);
             fragAdded += specular;
         }
         """;
 
-    private const string SingleVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec4 vertexTangent;
+    private const string VertexInputs = """
         #ifdef TEXTURED
         in vec2 vertexTexCoord;
         out vec2 fragTexCoord;
         #endif
+        #ifdef COLORED
+        in vec4 vertexColor;
+        #define VERTEX_COLOR vertexColor
+        #else
+        #define VERTEX_COLOR vec4(1.0)
+        #endif
+        #ifdef GLOWING
+        in vec4 vertexTangent;
+        #define VERTEX_EMISSION vertexTangent.rgb
+        #else
+        #define VERTEX_EMISSION vec3(0.0)
+        #endif
+        """;
+
+    private const string SingleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        """ + "\n" + VertexInputs + "\n" + """
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         """ + Lighting + """
         void main()
         {
-            shade(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), vertexColor, vertexTangent.rgb);
+            shade(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), VERTEX_COLOR, VERTEX_EMISSION);
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
@@ -97,12 +115,7 @@ public sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec4 vertexTangent;
-        #ifdef TEXTURED
-        in vec2 vertexTexCoord;
-        out vec2 fragTexCoord;
-        #endif
+        """ + "\n" + VertexInputs + "\n" + """
         in mat4 instanceTransform;
         uniform mat4 mvp;
         """ + Lighting + """
@@ -114,7 +127,7 @@ public sealed unsafe class LitShader : IDisposable
             mat3 m = mat3(instanceTransform);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             float handed = sign(dot(m[0], cross(m[1], m[2])));
-            shade(world.xyz, normalize(cofactor * vertexNormal) * handed, vertexColor, vertexTangent.rgb);
+            shade(world.xyz, normalize(cofactor * vertexNormal) * handed, VERTEX_COLOR, VERTEX_EMISSION);
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
@@ -147,10 +160,15 @@ public sealed unsafe class LitShader : IDisposable
     private readonly Rl.Texture2D defaultTexture;
     private Rl.Material material;
 
-    private LitShader(bool instanced, bool textured)
+    private LitShader(ShaderInputs inputs)
     {
-        Textured = textured;
-        string With(string source) => textured ? source.Replace("#version 330\n", "#version 330\n#define TEXTURED\n", StringComparison.Ordinal) : source;
+        Inputs = inputs;
+        bool instanced = inputs.HasFlag(ShaderInputs.Instanced);
+        var defines = "#version 330\n"
+            + (inputs.HasFlag(ShaderInputs.Texture) ? "#define TEXTURED\n" : "")
+            + (inputs.HasFlag(ShaderInputs.VertexColors) ? "#define COLORED\n" : "")
+            + (inputs.HasFlag(ShaderInputs.VertexEmission) ? "#define GLOWING\n" : "");
+        string With(string source) => source.Replace("#version 330\n", defines, StringComparison.Ordinal);
         shader = Rl.Raylib.LoadShaderFromMemory(With(instanced ? InstancedVertex : SingleVertex), With(Fragment));
         if (!Rl.Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The scene shader did not compile.");
         if (instanced) shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -167,11 +185,11 @@ public sealed unsafe class LitShader : IDisposable
         material.Shader = shader;
     }
 
-    /// <summary>A program for one mesh at a time (a model matrix) or for many instances, with or without a texture.</summary>
-    public static LitShader Create(bool instanced, bool textured) => new(instanced, textured);
+    /// <summary>A program that reads <paramref name="inputs"/> and nothing more.</summary>
+    public static LitShader Create(ShaderInputs inputs) => new(inputs);
 
-    /// <summary>Whether this program samples the surface's texture; without one the texture given is ignored.</summary>
-    public bool Textured { get; }
+    /// <summary>What this program reads; without <see cref="ShaderInputs.Texture"/> the texture given is ignored.</summary>
+    public ShaderInputs Inputs { get; }
 
     /// <summary>The raylib material that draws with this shader, its texture set by <see cref="SetSurface"/>.</summary>
     public Rl.Material Material => material;

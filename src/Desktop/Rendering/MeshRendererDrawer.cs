@@ -81,10 +81,11 @@ public sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>, IDisposab
         context.SetBlend(s.IsBlended ? s.GpuBlend : BlendMode.Opaque);
         var texture = s.Texture == null ? null : context.Textures.Get(s.Texture);
         var mesh = b.Mesh.Native;
+        var inputs = b.Mesh.Inputs | (texture != null ? ShaderInputs.Texture : 0);
 
         if (renderers.Length >= InstancingThreshold)
         {
-            var shader = context.Shader(instanced: true, textured: texture != null);
+            var shader = context.Shader(inputs | ShaderInputs.Instanced);
             shader.SetSurface(s.Color, s.Emission, s.Unlit, texture);
             if (transforms.Length < renderers.Length) transforms = new Matrix4x4[Math.Max(renderers.Length, transforms.Length * 2)];
             for (int i = 0; i < renderers.Length; i++) transforms[i] = GlSpace.Model(renderers[i].Transform.WorldMatrix);
@@ -93,7 +94,7 @@ public sealed class MeshRendererDrawer : RendererDrawer<MeshRenderer>, IDisposab
             return;
         }
 
-        var single = context.Shader(instanced: false, textured: texture != null);
+        var single = context.Shader(inputs);
         single.SetSurface(s.Color, s.Emission, s.Unlit, texture);
         foreach (var r in renderers)
         {

@@ -11,8 +11,7 @@ namespace Vorlin.Desktop;
 /// </summary>
 public sealed class RenderContext : IDisposable
 {
-    // By instanced * 2 + textured.
-    private readonly LitShader?[] shaders = new LitShader?[4];
+    private readonly LitShader?[] shaders = new LitShader?[(int)ShaderInputs.All + 1];
     private BlendMode? blend;
     private bool batchedQuads;
 
@@ -44,12 +43,12 @@ public sealed class RenderContext : IDisposable
     /// </summary>
     public Action<int>? BeforeCanvas { get; internal set; }
 
-    /// <summary>The scene program for one mesh at a time or for instances, sampling a texture or not; lit for this frame.</summary>
-    public LitShader Shader(bool instanced, bool textured)
+    /// <summary>The scene program that reads <paramref name="inputs"/>, lit for this frame; made on first use.</summary>
+    public LitShader Shader(ShaderInputs inputs)
     {
-        int i = (instanced ? 2 : 0) + (textured ? 1 : 0);
+        int i = (int)inputs;
         if (shaders[i] is { } made) return made;
-        var shader = shaders[i] = LitShader.Create(instanced, textured);
+        var shader = shaders[i] = LitShader.Create(inputs);
         if (lit) shader.SetFrame(Lighting, GlSpace.Point(CameraPosition));
         return shader;
     }
