@@ -13,8 +13,9 @@ internal sealed class PhysicsScene
     private readonly List<Rigidbody> bodies = new();
 
     // Trigger contacts: pairs of contact ids overlapping at the last step and at this one.
-    private HashSet<(int, int)> previousPairs = new();
-    private HashSet<(int, int)> currentPairs = new();
+    // A pair is one long, the lower id in the high half: hashed and compared as one number.
+    private HashSet<long> previousPairs = new();
+    private HashSet<long> currentPairs = new();
     private readonly List<Entry> entries = new();
     private readonly List<int> activeTriggers = new();
     private readonly List<int> activeSolids = new();
@@ -184,7 +185,7 @@ internal sealed class PhysicsScene
             }
             if (o.Max.Y < e.Min.Y || o.Min.Y > e.Max.Y || o.Max.Z < e.Min.Z || o.Min.Z > e.Max.Z) continue;
             if (ReferenceEquals(o.Collider.GameObject, e.Collider.GameObject)) continue;
-            var key = o.Id < e.Id ? (o.Id, e.Id) : (e.Id, o.Id);
+            long key = o.Id < e.Id ? PairKey(o.Id, e.Id) : PairKey(e.Id, o.Id);
             currentPairs.Add(key);
             if (previousPairs.Contains(key)) continue;
             // The trigger's side is told first.
@@ -192,6 +193,8 @@ internal sealed class PhysicsScene
             else { entered.Add(e); entered.Add(o); }
         }
     }
+
+    private static long PairKey(int low, int high) => ((long)low << 32) | (uint)high;
 
     private static bool StillIn(in Entry e) =>
         e.Collider.SceneIndex >= 0 && e.Collider.ContactId == e.Id && !e.Collider.IsDestroyPending && !e.Collider.GameObject.IsDestroyPending;
