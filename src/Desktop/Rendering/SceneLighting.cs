@@ -20,18 +20,27 @@ public sealed class SceneLighting
     /// <summary>Per light: rgb colour times intensity; a the range of a point light.</summary>
     public Vector4[] Colors { get; } = new Vector4[LitShader.MaxLights];
 
+    private static bool Before(Light a, Light b)
+    {
+        int byType = a.Type.CompareTo(b.Type);
+        return byType != 0 ? byType < 0 : a.Intensity > b.Intensity;
+    }
+
     public void Gather(World world)
     {
         var ambient = RenderSettings.AmbientLight;
         Ambient = new Vector3(ambient.R, ambient.G, ambient.B);
         found.Clear();
-        foreach (var light in world.FindObjectsOfType<Light>())
-            if (light.IsActiveAndEnabled && light.Intensity > 0) found.Add(light);
-        found.Sort(static (a, b) =>
+        var enabled = world.EnabledLights;
+        for (int i = 0; i < enabled.Count; i++)
         {
-            int byType = a.Type.CompareTo(b.Type);
-            return byType != 0 ? byType : b.Intensity.CompareTo(a.Intensity);
-        });
+            var light = enabled[i];
+            if (light.Intensity <= 0) continue;
+            // A scene has a handful of lights: sorted as they come, equals keep their order.
+            int at = found.Count;
+            while (at > 0 && Before(light, found[at - 1])) at--;
+            found.Insert(at, light);
+        }
         Count = Math.Min(found.Count, LitShader.MaxLights);
         for (int i = 0; i < Count; i++)
         {

@@ -18,6 +18,7 @@ public sealed class World
     private readonly EveryFrameList lateUpdaters = new(late: true);
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> renderers = new();
+    private readonly List<Light> lights = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBuffer = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -138,6 +139,7 @@ public sealed class World
         {
             c.IsActiveAndEnabled = true;
             if (c is Renderer shown) AddRenderer(shown);
+            else if (c is Light light) lights.Add(light);
             c.CallOnEnable();
             if (!c.IsActiveAndEnabled) return; // disabled again from inside OnEnable
             if (c.State == ComponentState.Awake) { if (!pendingStart.Contains(c)) pendingStart.Add(c); }
@@ -147,6 +149,7 @@ public sealed class World
         {
             c.IsActiveAndEnabled = false;
             if (c is Renderer hidden) RemoveRenderer(hidden);
+            else if (c is Light light) lights.Remove(light);
             LeaveEveryFrame(c);
             c.FireDisableToken();
             c.CallOnDisable();
@@ -287,6 +290,7 @@ public sealed class World
         {
             c.IsActiveAndEnabled = false;
             if (c is Renderer hidden) RemoveRenderer(hidden);
+            else if (c is Light light) lights.Remove(light);
             LeaveEveryFrame(c);
             c.FireDisableToken();
             c.CallOnDisable();
@@ -412,6 +416,9 @@ public sealed class World
     /// what a frame draws, without a walk over every object. Read it between changes, not while enabling or disabling.
     /// </summary>
     public IReadOnlyList<Renderer> EnabledRenderers => renderers;
+
+    /// <summary>Every light that is active and enabled, in the order they were enabled.</summary>
+    public IReadOnlyList<Light> EnabledLights => lights;
 
     private void AddRenderer(Renderer r)
     {

@@ -15,15 +15,22 @@ public sealed class FigureCollider : Collider
 
     private readonly List<MeshRenderer> meshes = new();
     private readonly List<SpriteRenderer> sprites = new();
+    private int gatheredFrame = -1;
 
+    /// <summary>
+    /// The box round the drawn parts where they stand now. The parts are looked up once a frame for it (the trigger
+    /// contacts ask every frame); a ray cast always looks them up afresh.
+    /// </summary>
     public override Bounds Bounds
     {
         get
         {
-            Gather();
+            if (gatheredFrame != Time.FrameCount) Gather();
             Bounds? all = null;
-            foreach (var r in meshes) all = all is { } b ? b.Encapsulate(r.WorldBounds) : r.WorldBounds;
-            foreach (var r in sprites) all = all is { } b ? b.Encapsulate(r.WorldBounds) : r.WorldBounds;
+            foreach (var r in meshes)
+                if (r.IsActiveAndEnabled) all = all is { } b ? b.Encapsulate(r.WorldBounds) : r.WorldBounds;
+            foreach (var r in sprites)
+                if (r.IsActiveAndEnabled) all = all is { } b ? b.Encapsulate(r.WorldBounds) : r.WorldBounds;
             return all ?? new Bounds(Transform.Position, default);
         }
     }
@@ -76,6 +83,7 @@ public sealed class FigureCollider : Collider
 
     private void Gather()
     {
+        gatheredFrame = Time.FrameCount;
         meshes.Clear();
         sprites.Clear();
         GameObject.GetComponentsInChildren(meshes);

@@ -64,7 +64,7 @@ public class FigureColliderTests
     }
 
     [Fact]
-    public void The_shape_follows_its_parts_where_they_move_and_goes_with_the_collider()
+    public void The_shape_follows_its_parts_where_they_move_and_show_and_goes_with_the_collider()
     {
         using var host = new HeadlessHost();
         var figure = Figure();
@@ -76,6 +76,10 @@ public class FigureColliderTests
         Assert.True(Physics.Raycast(ray, out var info));
         Assert.Equal(9.5f, info.Distance, 1);
         Assert.True(figure.GetComponent<FigureCollider>()!.Bounds.Contains(new Vector3(1, 1.45f, 10)));
+        // A part shown in the middle of a frame is met at once.
+        figure.Transform.GetChild(1).GameObject.SetActive(true);
+        Assert.True(Physics.Raycast(new Ray(new Vector3(-1, 0, 0), Vector3.UnitZ), out var shown));
+        Assert.Equal(9.5f, shown.Distance, 1);
 
         figure.GetComponent<FigureCollider>()!.Enabled = false;
         Assert.False(Physics.Raycast(ray, out _));
