@@ -148,14 +148,19 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Depth-first, this object first, children in order; inactive objects only when asked.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        !includeInactive && !ActiveInHierarchy ? null : FirstBelow<T>(includeInactive);
+
+    // Below an object that is active in the hierarchy, a child is too exactly when it is active itself: the walk asks
+    // each object once rather than climbing to the root from each.
+    private T? FirstBelow<T>(bool includeInactive) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
         foreach (var child in Transform.children)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (!includeInactive && !child.GameObject.ActiveSelf) continue;
+            var found = child.GameObject.FirstBelow<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -164,9 +169,14 @@ public sealed class GameObject : EngineObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
+        AllBelow(results, includeInactive);
+    }
+
+    private void AllBelow<T>(List<T> results, bool includeInactive) where T : class
+    {
         GetComponents(results);
         foreach (var child in Transform.children)
-            child.GameObject.GetComponentsInChildren(results, includeInactive);
+            if (includeInactive || child.GameObject.ActiveSelf) child.GameObject.AllBelow(results, includeInactive);
     }
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class

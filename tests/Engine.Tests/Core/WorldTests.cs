@@ -98,4 +98,35 @@ public sealed class WorldTests
         Assert.Same(late, host.World.Find("late"));
         Assert.Null(host.World.Find("o4"));
     }
+
+    private sealed class Tagged : Component { }
+
+    [Theory]
+    [InlineData(false, "a,b,d")]
+    [InlineData(true, "a,b,c,e,d")]
+    public void Components_in_children_come_depth_first_and_skip_what_an_inactive_object_holds_unless_asked(bool includeInactive, string expected)
+    {
+        using var host = new HeadlessHost();
+        GameObject Make(string name, GameObject? parent)
+        {
+            var go = new GameObject(name);
+            if (parent != null) go.Transform.SetParent(parent.Transform);
+            go.AddComponent<Tagged>();
+            return go;
+        }
+        var a = Make("a", null);
+        var b = Make("b", a);
+        var c = Make("c", b);
+        Make("e", c);
+        Make("d", a);
+        c.SetActive(false);
+
+        var found = new List<Tagged>();
+        a.GetComponentsInChildren(found, includeInactive);
+        Assert.Equal(expected, string.Join(",", found.Select(t => t.GameObject.Name)));
+        Assert.Equal(includeInactive ? "c" : null, c.GetComponentInChildren<Tagged>(includeInactive)?.GameObject.Name);
+        Assert.Equal("a", a.GetComponentInChildren<Tagged>(includeInactive)?.GameObject.Name);
+        b.SetActive(false);
+        Assert.Equal(includeInactive ? 5 : 2, a.GetComponentsInChildren<Tagged>(includeInactive).Length);
+    }
 }
