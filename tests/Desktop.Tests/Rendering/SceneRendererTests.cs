@@ -226,6 +226,53 @@ public class SceneRendererTests
         Assert.InRange(snapshot.Renderer.Stats.Triangles, 8, sphere.TriangleCount / 4);
     }
 
+    /// <summary>One unlit white sphere of that size and place, drawn as the game draws or with the sphere's own triangles.</summary>
+    private static (FrameImage image, long triangles) DrawBall(float radius, Vector3 place, bool standIns, bool unlit = true)
+    {
+        using var host = new HeadlessHost();
+        using var snapshot = new SceneSnapshot(540, 960);
+        snapshot.Renderer.DrawerOf<MeshRendererDrawer>()!.CoarseStandIns = standIns;
+        AddCamera();
+        var material = unlit ? Unlit(Color.White) : new Material(Color.White);
+        AddMesh(MeshFactory.IcoSphere(radius, 2), material, place);
+        host.Step();
+        return (snapshot.Capture(), snapshot.Renderer.Stats.Triangles);
+    }
+
+    [SkippableTheory]
+    [InlineData(0.13f, 0f, 0f)]
+    [InlineData(0.5f, 2.2f, -3.5f)]
+    [InlineData(1.5f, -1f, 1f)]
+    public void An_unlit_sphere_is_drawn_as_a_disc_that_covers_the_pixels_the_sphere_covers(float radius, float x, float y)
+    {
+        Display.Require();
+        var place = new Vector3(x, y, 0);
+        var (sphere, sphereTriangles) = DrawBall(radius, place, standIns: false);
+        var (disc, discTriangles) = DrawBall(radius, place, standIns: true);
+
+        Assert.Equal(RoundMeshes.DiscSides, discTriangles);
+        Assert.True(sphereTriangles > discTriangles, $"{sphereTriangles} triangles for the sphere");
+        int covered = 0, differ = 0;
+        for (int py = 0; py < sphere.Height; py++)
+            for (int px = 0; px < sphere.Width; px++)
+            {
+                var a = sphere.GetPixel(px, py);
+                if (a != Color.Black) covered++;
+                if (!Picture.Near(a, disc.GetPixel(px, py), 0.1f)) differ++;
+            }
+        Assert.True(covered > 100, $"the sphere covers only {covered} pixels");
+        // Only along the rim, where one outline is a little smoother than the other.
+        Assert.True(differ <= covered / 20, $"{differ} of {covered} pixels differ");
+    }
+
+    [SkippableFact]
+    public void A_lit_sphere_keeps_its_own_triangles()
+    {
+        Display.Require();
+        var (_, triangles) = DrawBall(0.5f, Vector3.Zero, standIns: true, unlit: false);
+        Assert.Equal(MeshFactory.IcoSphere(0.5f, 2).TriangleCount, triangles);
+    }
+
     [SkippableFact]
     public void A_material_texture_colours_the_surface()
     {
