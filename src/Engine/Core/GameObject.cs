@@ -103,6 +103,7 @@ public sealed class GameObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("An object has exactly one transform; it comes with the object.");
         c.Attach(this);
         components.Add(c);
+        Transform.TouchTree();
         World.OnComponentAdded(c);
     }
 
@@ -117,6 +118,7 @@ public sealed class GameObject : EngineObject
         if (c.State != ComponentState.Created || c.IsActiveAndEnabled)
             throw new InvalidOperationException($"{c.GetType().Name} on {Name} has woken ({c.State}): destroy it instead.");
         components.Remove(c);
+        Transform.TouchTree();
     }
 
     /// <summary>The first live component of type T on this object, or null.</summary>

@@ -41,6 +41,7 @@ public class Transform : Component
             if (Parent == null) return;
             Parent.children.Remove(this);
             Parent.children.Insert(Math.Clamp(value, 0, Parent.children.Count), this);
+            Parent.TouchTree();
         }
     }
 
@@ -163,9 +164,11 @@ public class Transform : Component
 
         if (Parent != null) Parent.children.Remove(this);
         else GameObject.World.RemoveRoot(GameObject);
+        Parent?.TouchTree();
         Parent = parent;
         if (parent != null) parent.children.Add(this);
         else GameObject.World.AddRoot(GameObject);
+        parent?.TouchTree();
 
         if (worldPositionStays)
         {
@@ -176,6 +179,18 @@ public class Transform : Component
         }
         MarkDirty();
         if (wasActive != GameObject.ActiveInHierarchy) GameObject.World.OnActiveChanged(GameObject);
+    }
+
+    /// <summary>
+    /// Goes up by one at every change of what hangs below: a child joining, leaving or moving among its siblings, a
+    /// component added or taken away, at any depth. A reader that walks the tree may keep what it found until it moves.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    /// <summary>Tells this transform and every parent up to the root that the tree below changed.</summary>
+    internal void TouchTree()
+    {
+        for (var t = this; t != null; t = t.Parent) t.TreeVersion++;
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
@@ -199,6 +214,7 @@ public class Transform : Component
             if (Parent != null) Parent.children.Remove(this);
             else GameObject.World.RemoveRoot(GameObject);
         }
+        Parent?.TouchTree();
         Parent = null;
     }
 }

@@ -301,7 +301,11 @@ public sealed class World
         c.FireDestroyToken();
         if (woke) c.CallOnDestroy();
         c.IsDestroyed = true;
-        if (detaching) c.GameObject.components.Remove(c);
+        if (detaching)
+        {
+            c.GameObject.components.Remove(c);
+            c.GameObject.Transform.TouchTree();
+        }
     }
 
     /// <summary>The first live component of type T on an object active in the hierarchy (or any object, when asked), in creation order.</summary>

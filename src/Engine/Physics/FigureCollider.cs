@@ -13,25 +13,36 @@ public sealed class FigureCollider : Collider
     /// <summary>How far past a triangle's edge a ray still meets it, so a ray along the edge two triangles share meets one of them.</summary>
     private const float Edge = 1e-5f;
 
+    // Every mesh and sprite renderer of the tree, shown or not: found again only when the tree below changes, and
+    // filtered to what is drawn where they are used, so showing or hiding a part needs no new search.
     private readonly List<MeshRenderer> meshes = new();
     private readonly List<SpriteRenderer> sprites = new();
-    private int gatheredFrame = -1;
+    private int gatheredVersion;
+    private bool gathered;
 
-    /// <summary>
-    /// The box round the drawn parts where they stand now. The parts are looked up once a frame for it (the trigger
-    /// contacts ask every frame); a ray cast always looks them up afresh.
-    /// </summary>
+    /// <summary>The box round the drawn parts where they stand now.</summary>
     public override Bounds Bounds
     {
         get
         {
-            if (gatheredFrame != Time.FrameCount) Gather();
-            Bounds? all = null;
+            Gather();
+            bool any = false;
+            Bounds all = default;
             foreach (var r in meshes)
-                if (r.IsActiveAndEnabled) all = all is { } b ? b.Encapsulate(r.WorldBounds) : r.WorldBounds;
+            {
+                if (!IsDrawn(r)) continue;
+                var b = r.WorldBounds;
+                all = any ? all.Encapsulate(b) : b;
+                any = true;
+            }
             foreach (var r in sprites)
-                if (r.IsActiveAndEnabled) all = all is { } b ? b.Encapsulate(r.WorldBounds) : r.WorldBounds;
-            return all ?? new Bounds(Transform.Position, default);
+            {
+                if (!IsDrawn(r)) continue;
+                var b = r.WorldBounds;
+                all = any ? all.Encapsulate(b) : b;
+                any = true;
+            }
+            return any ? all : new Bounds(Transform.Position, default);
         }
     }
 
@@ -48,6 +59,7 @@ public sealed class FigureCollider : Collider
         normal = default;
         foreach (var r in meshes)
         {
+            if (!IsDrawn(r)) continue;
             if (r.WorldBounds.IntersectRay(ray) is not { } enter || enter >= distance) continue;
             if (!Matrix4x4.Invert(r.Transform.WorldMatrix, out var toLocal)) continue;
             // In the mesh's own space the direction is left unnormalised, so distances along it stay world distances.
@@ -69,7 +81,7 @@ public sealed class FigureCollider : Collider
         }
         foreach (var r in sprites)
         {
-            if (r.GetQuad() is not { } q) continue;
+            if (!IsDrawn(r) || r.GetQuad() is not { } q) continue;
             var d = Triangle(ray.Origin, ray.Direction, q.BottomLeft, q.BottomRight, q.TopRight)
                     ?? Triangle(ray.Origin, ray.Direction, q.BottomLeft, q.TopRight, q.TopLeft);
             if (d is { } hit && hit < distance)
@@ -83,14 +95,20 @@ public sealed class FigureCollider : Collider
 
     private void Gather()
     {
-        gatheredFrame = Time.FrameCount;
+        int version = Transform.TreeVersion;
+        if (gathered && version == gatheredVersion) return;
+        gathered = true;
+        gatheredVersion = version;
         meshes.Clear();
         sprites.Clear();
-        GameObject.GetComponentsInChildren(meshes);
-        GameObject.GetComponentsInChildren(sprites);
-        meshes.RemoveAll(static r => !r.IsActiveAndEnabled || r.Mesh == null);
-        sprites.RemoveAll(static r => !r.IsActiveAndEnabled || r.Sprite == null || r.SharedMaterial?.Blend == BlendMode.Additive);
+        GameObject.GetComponentsInChildren(meshes, includeInactive: true);
+        GameObject.GetComponentsInChildren(sprites, includeInactive: true);
     }
+
+    private static bool IsDrawn(MeshRenderer r) => r.IsActiveAndEnabled && r.Mesh != null;
+
+    private static bool IsDrawn(SpriteRenderer r) =>
+        r.IsActiveAndEnabled && r.Sprite != null && r.SharedMaterial?.Blend != BlendMode.Additive;
 
     /// <summary>The unit normal of the triangle on the side the ray comes from.</summary>
     private static Vector3 Facing(Vector3 a, Vector3 b, Vector3 c, Vector3 direction)

@@ -81,6 +81,20 @@ public class FigureColliderTests
         Assert.True(Physics.Raycast(new Ray(new Vector3(-1, 0, 0), Vector3.UnitZ), out var shown));
         Assert.Equal(9.5f, shown.Distance, 1);
 
+        // A part hung under the figure later is met, in the box too; one taken away is not.
+        var late = new GameObject("late");
+        late.Transform.SetParent(figure.Transform, worldPositionStays: false);
+        late.Transform.LocalPosition = new Vector3(3, 0, 0);
+        var farRay = new Ray(new Vector3(3, 0, 0), Vector3.UnitZ);
+        Assert.False(Physics.Raycast(farRay, out _));
+        late.AddComponent<MeshRenderer>().Mesh = MeshFactory.Sphere(0.5f, 16, 12);
+        Assert.True(Physics.Raycast(farRay, out var added));
+        Assert.Equal("figure", added.GameObject.Name);
+        Assert.True(figure.GetComponent<FigureCollider>()!.Bounds.Contains(new Vector3(3.4f, 0, 10)));
+        late.Transform.SetParent(null);
+        Assert.False(Physics.Raycast(farRay, out _));
+        Assert.False(figure.GetComponent<FigureCollider>()!.Bounds.Contains(new Vector3(3.4f, 0, 10)));
+
         figure.GetComponent<FigureCollider>()!.Enabled = false;
         Assert.False(Physics.Raycast(ray, out _));
     }
