@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vorlin.Engine;
 
@@ -12,11 +13,14 @@ internal sealed class PhysicsScene
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
 
-    // Trigger contacts: pairs of contact ids overlapping at the last step and at this one.
-    // A pair is one long, the lower id in the high half: hashed and compared as one number.
-    private HashSet<long> previousPairs = new();
-    private HashSet<long> currentPairs = new();
-    private readonly List<Entry> entries = new();
+    // Trigger contacts: each pair of contact ids seen overlapping, with the last step it was seen at; a pair is new
+    // when it was not seen at the step before. One look-up a pair and no clearing between steps: pairs that ended
+    // are dropped only once they outnumber the live ones. A pair is one long, the lower id in the high half.
+    private readonly Dictionary<long, int> pairSeen = new();
+    private int step;
+    private int livePairs;
+    private Entry[] entries = new Entry[64];
+    private int entryCount;
     private readonly List<int> activeTriggers = new();
     private readonly List<int> activeSolids = new();
     private readonly List<Entry> entered = new(); // new pairs found by the sweep, two entries each, the trigger's first
@@ -120,21 +124,24 @@ internal sealed class PhysicsScene
     /// </summary>
     public void ReportTriggerContacts()
     {
-        entries.Clear();
+        entryCount = 0;
         bool anyTrigger = false;
         foreach (var c in colliders)
         {
             if (!c.HasShape) continue;
             var b = c.Bounds;
-            entries.Add(new Entry(c, c.ContactId, c.IsTrigger, b.Min, b.Max));
+            if (entryCount == entries.Length) Array.Resize(ref entries, entryCount * 2);
+            entries[entryCount++] = new Entry(c, c.ContactId, c.IsTrigger, b.Min, b.Max);
             anyTrigger |= c.IsTrigger;
         }
 
-        currentPairs.Clear();
+        step++;
+        livePairs = 0;
         entered.Clear();
         if (anyTrigger) Sweep();
-        (previousPairs, currentPairs) = (currentPairs, previousPairs);
-        entries.Clear();
+        DropEndedPairs();
+        Array.Clear(entries, 0, entryCount);
+        entryCount = 0;
 
         // Hooks may move, disable or destroy colliders; an entry whose collider left since it was found is dropped.
         for (int i = 0; i < entered.Count; i += 2)
@@ -150,12 +157,12 @@ internal sealed class PhysicsScene
 
     private void Sweep()
     {
-        entries.Sort(ByMinX);
+        entries.AsSpan(0, entryCount).Sort(ByMinX);
         activeTriggers.Clear();
         activeSolids.Clear();
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < entryCount; i++)
         {
-            var e = entries[i];
+            ref readonly var e = ref entries[i];
             TestOpen(activeTriggers, e);
             if (e.IsTrigger)
             {
@@ -176,7 +183,7 @@ internal sealed class PhysicsScene
     {
         for (int k = open.Count - 1; k >= 0; k--)
         {
-            var o = entries[open[k]];
+            ref readonly var o = ref entries[open[k]];
             if (o.Max.X < e.Min.X)
             {
                 open[k] = open[^1];
@@ -186,12 +193,24 @@ internal sealed class PhysicsScene
             if (o.Max.Y < e.Min.Y || o.Min.Y > e.Max.Y || o.Max.Z < e.Min.Z || o.Min.Z > e.Max.Z) continue;
             if (ReferenceEquals(o.Collider.GameObject, e.Collider.GameObject)) continue;
             long key = o.Id < e.Id ? PairKey(o.Id, e.Id) : PairKey(e.Id, o.Id);
-            currentPairs.Add(key);
-            if (previousPairs.Contains(key)) continue;
+            ref int seen = ref CollectionsMarshal.GetValueRefOrAddDefault(pairSeen, key, out bool known);
+            bool wasTouching = known && seen == step - 1;
+            if (!known || seen != step) livePairs++;
+            seen = step;
+            if (wasTouching) continue;
             // The trigger's side is told first.
             if (o.IsTrigger || !e.IsTrigger) { entered.Add(o); entered.Add(e); }
             else { entered.Add(e); entered.Add(o); }
         }
+    }
+
+    // Pairs not seen at this step have ended; they are swept out once they are as many as the live ones, so the
+    // table stays within twice the pairs touching while a steady scene costs nothing.
+    private void DropEndedPairs()
+    {
+        if (pairSeen.Count - livePairs <= Math.Max(livePairs, 64)) return;
+        foreach (var (key, seen) in pairSeen)
+            if (seen != step) pairSeen.Remove(key);
     }
 
     private static long PairKey(int low, int high) => ((long)low << 32) | (uint)high;

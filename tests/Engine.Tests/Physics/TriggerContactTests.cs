@@ -125,4 +125,29 @@ public class TriggerContactTests
         }
         Assert.Contains(all, c => EnteredOf(c).Count > 0);
     }
+
+    [Fact]
+    public void Many_contacts_ending_and_coming_back_enter_again_and_only_then()
+    {
+        using var host = new HeadlessHost();
+        // 200 shots in one trigger, then all out for a step and back: more ended pairs than the contacts keep.
+        var part = Make<BoxCollider>("part", Vector3.Zero, trigger: true);
+        part.Size = new Vector3(10);
+        var shots = Enumerable.Range(0, 200).Select(i => Make<SphereCollider>($"shot {i}", new Vector3(i % 10 - 4.5f, 0, 0))).ToList();
+        void MoveAll(float y) { foreach (var s in shots) s.Transform.Position = new Vector3(s.Transform.Position.X, y, 0); }
+
+        host.Step(3);
+        MoveAll(50);
+        host.Step(2);
+        MoveAll(0);
+        host.Step(3);
+        shots[0].Transform.Position = new Vector3(0, 50, 0);
+        host.Step();
+        shots[0].Transform.Position = Vector3.Zero;
+        host.Step(2);
+
+        Assert.Equal(401, EnteredOf(part).Count);
+        Assert.All(shots.Skip(1), s => Assert.Equal([part, part], EnteredOf(s)));
+        Assert.Equal([part, part, part], EnteredOf(shots[0]));
+    }
 }
