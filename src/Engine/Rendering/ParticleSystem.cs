@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using EngineTime = Vorlin.Engine.Time;
 
 namespace Vorlin.Engine;
@@ -297,28 +298,37 @@ public sealed class ParticleSystem : Renderer
     {
         var g = Physics.Gravity * GravityModifier;
         if (SimulationSpace == Space.Self && GravityModifier != 0) g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
-        float sizeA = SizeOverLifetimeStart, sizeB = SizeOverLifetimeEnd;
-        var colorA = ColorOverLifetimeStart;
-        var colorB = ColorOverLifetimeEnd;
+        // What every particle gains this step, and the over-lifetime spans, taken once for the whole array.
+        var gain = g * dt;
+        float sizeA = SizeOverLifetimeStart, sizeSpan = SizeOverLifetimeEnd - sizeA;
+        var colorA = ColorOverLifetimeStart.ToVector4();
+        var colorSpan = ColorOverLifetimeEnd.ToVector4() - colorA;
+        double now = clock;
+        var all = particles;
+        int live = count;
         int i = 0;
-        while (i < count)
+        while (i < live)
         {
-            ref var p = ref particles[i];
-            double age = clock - p.Born;
+            ref var p = ref all[i];
+            double age = now - p.Born;
+            // A particle born with no lifetime to speak of dies here before it is ever aged, so a live one has a lifetime above 0.
             if (age >= p.Lifetime - Tolerance)
             {
-                p = particles[--count];
+                p = all[--live];
                 continue;
             }
-            p.Age = (float)age;
-            p.Velocity += g * dt;
+            float a = (float)age;
+            p.Age = a;
+            p.Velocity += gain;
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
-            float t = p.NormalizedAge;
-            p.Size = p.StartSize * MathUtil.Lerp(sizeA, sizeB, t);
-            p.Color = p.StartColor * Color.Lerp(colorA, colorB, t);
+            float t = a / p.Lifetime;
+            p.Size = p.StartSize * (sizeA + sizeSpan * t);
+            var c = Unsafe.As<Color, Vector4>(ref p.StartColor) * (colorA + colorSpan * t);
+            p.Color = Unsafe.As<Vector4, Color>(ref c);
             i++;
         }
+        count = live;
     }
 
     /// <summary>Moves the playback time on by <paramref name="dt"/>, emitting by the rate and the bursts passed.</summary>
