@@ -5,7 +5,8 @@ namespace Vorlin.Desktop;
 
 /// <summary>
 /// Draws <see cref="ParticleSystem"/>s in the blended pass: each particle a square facing the camera, of its
-/// size, colour (times the material's) and rotation, showing the system's sprite or else a soft round dot;
+/// size, colour (times the material's) and rotation, showing the system's sprite or else a soft round dot
+/// (over the part of the square where that shows at all);
 /// additive or blended by alpha as the material says. Every particle of a run of systems that share a texture
 /// and blend goes to the GPU in one batched call; alpha-blended particles are drawn farthest first.
 /// </summary>
@@ -42,6 +43,11 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
             var toWorld = system.SimulationToWorld;
             var tint = system.SharedMaterial?.Color ?? Color.White;
             var (uvMin, uvMax) = system.Sprite is { } s ? (s.UvBottomLeft, s.UvTopRight) : (new Vector2(0, 1), new Vector2(1, 0));
+            // Only the part of the square the texture shows in: from -1 (left, bottom) to 1 (right, top).
+            var (left, rightEdge, bottom, top) = VisibleArea.Of(b.Texture, uvMin, uvMax);
+            float a0 = 2 * left - 1, a1 = 2 * rightEdge - 1, b0 = 2 * bottom - 1, b1 = 2 * top - 1;
+            float u0 = float.Lerp(uvMin.X, uvMax.X, left), u1 = float.Lerp(uvMin.X, uvMax.X, rightEdge);
+            float v0 = float.Lerp(uvMin.Y, uvMax.Y, bottom), v1 = float.Lerp(uvMin.Y, uvMax.Y, top);
             int n = particles.Length;
             Order(particles, toWorld, eye, forward, sortByDepth: b.Blend != BlendMode.Additive);
             for (int k = 0; k < n; k++)
@@ -53,10 +59,10 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
                 var x = (right * cos + up * sin) * half;
                 var y = (up * cos - right * sin) * half;
                 QuadBatch.Color(p.Color * tint);
-                QuadBatch.Vertex(centre - x + y, uvMin.X, uvMax.Y);
-                QuadBatch.Vertex(centre - x - y, uvMin.X, uvMin.Y);
-                QuadBatch.Vertex(centre + x - y, uvMax.X, uvMin.Y);
-                QuadBatch.Vertex(centre + x + y, uvMax.X, uvMax.Y);
+                QuadBatch.Vertex(centre + a0 * x + b1 * y, u0, v1);
+                QuadBatch.Vertex(centre + a0 * x + b0 * y, u0, v0);
+                QuadBatch.Vertex(centre + a1 * x + b0 * y, u1, v0);
+                QuadBatch.Vertex(centre + a1 * x + b1 * y, u1, v1);
             }
             total += n;
         }
