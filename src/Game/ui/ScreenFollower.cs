@@ -46,20 +46,28 @@ public sealed class ScreenFollower : Component
     private (Vector2 min, Vector2 max) DrawnRect(Camera cam)
     {
         meshes ??= target!.GameObject.GetComponentsInChildren<MeshRenderer>();
+        // Each part goes to clip space in one product, and the screen mapping, which only stretches and shifts, is
+        // applied to the extremes alone.
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var worldToClip = cam.WorldToClipMatrix;
         foreach (var r in meshes)
         {
             if (r.IsNone() || !r.GameObject.ActiveInHierarchy || r.Mesh == null) continue;
-            var world = r.Transform.WorldMatrix;
+            var toClip = r.Transform.WorldMatrix * worldToClip;
             foreach (var v in r.Mesh.Vertices)
             {
-                var p = Camera.WorldToScreenPoint(Vector3.Transform(v, world), worldToClip);
-                min = Vector2.Min(min, new Vector2(p.X, p.Y));
-                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+                var clip = Vector4.Transform(v, toClip);
+                float w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
+                var ndc = new Vector2(clip.X / w, clip.Y / w);
+                min = Vector2.Min(min, ndc);
+                max = Vector2.Max(max, ndc);
             }
         }
+        if (min.X > max.X) return (Vector2.Zero, Vector2.Zero);
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        min = (min + Vector2.One) * 0.5f * screen;
+        max = (max + Vector2.One) * 0.5f * screen;
         // A hidden (scaled to nothing) object draws nothing, and so can be touched nowhere.
         return max.X - min.X < 1 || max.Y - min.Y < 1 ? (Vector2.Zero, Vector2.Zero) : (min, max);
     }
