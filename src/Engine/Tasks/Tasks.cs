@@ -99,40 +99,57 @@ public static class Tasks
     {
         walking = true;
         int count = waits.Count;
-        for (int i = 0; i < count; i++)
+        // The waits still pending move down over those that are over as the walk goes, in their order; a wait that
+        // comes due leaves its slot empty before it fires, so whatever its call does, it is never kept.
+        int kept = 0;
+        int i = 0;
+        try
         {
-            var w = waits[i];
-            if (w is null) continue;
-            if (w.IsOver) { waits[i] = null; Retire(w); continue; }
-            bool due;
-            if (w.until == null && w.createdFrame == Time.FrameCount) continue; // a wait counts from the frame after the one that made it
-            if (w.until != null)
+            for (; i < count; i++)
             {
-                bool met;
-                try { met = w.until(); }
-                catch (Exception e) { waits[i] = null; w.registration.Dispose(); w.tcs!.TrySetException(e); continue; }
-                due = met;
+                var w = waits[i];
+                if (w is null) continue;
+                if (w.IsOver) { waits[i] = null; Retire(w); continue; }
+                bool due;
+                if (w.until == null && w.createdFrame == Time.FrameCount) { waits[kept++] = w; continue; } // a wait counts from the frame after the one that made it
+                if (w.until != null)
+                {
+                    bool met;
+                    try { met = w.until(); }
+                    catch (Exception e) { waits[i] = null; w.registration.Dispose(); w.tcs!.TrySetException(e); continue; }
+                    due = met;
+                }
+                else if (w.frames > 0) due = --w.frames == 0;
+                else
+                {
+                    w.remaining -= w.timing == Timing.Scaled ? scaledDelta : unscaledDelta;
+                    due = w.remaining <= 1e-6;
+                }
+                if (!due) { waits[kept++] = w; continue; }
+                waits[i] = null;
+                if (w.isCall)
+                {
+                    var call = w.call!;
+                    call.Fire(w);
+                    Retire(w);
+                    continue;
+                }
+                w.registration.Dispose();
+                w.tcs!.TrySetResult();
             }
-            else if (w.frames > 0) due = --w.frames == 0;
-            else
-            {
-                w.remaining -= w.timing == Timing.Scaled ? scaledDelta : unscaledDelta;
-                due = w.remaining <= 1e-6;
-            }
-            if (!due) continue;
-            waits[i] = null;
-            if (w.isCall)
-            {
-                var call = w.call!;
-                call.Fire(w);
-                Retire(w);
-                continue;
-            }
-            w.registration.Dispose();
-            w.tcs!.TrySetResult();
         }
-        walking = false;
-        waits.RemoveAll(static w => w is null);
+        finally
+        {
+            walking = false;
+            // What the walk did not reach (after an exception) and the waits made while it ran follow the kept ones.
+            int total = waits.Count;
+            for (int k = i; k < total; k++)
+            {
+                var w = waits[k];
+                if (w != null) waits[kept++] = w;
+            }
+            waits.RemoveRange(kept, total - kept);
+        }
     }
 
     internal static int PendingCount => waits.Count;
