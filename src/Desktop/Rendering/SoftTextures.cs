@@ -24,14 +24,14 @@ public static class SoftTextures
     {
         var texture = new Texture(width, height, name);
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            float d = distance((x + 0.5f) / width * 2 - 1, (y + 0.5f) / height * 2 - 1);
-            float t = MathUtil.Clamp01(1 - d);
-            // Smooth falloff with a bright core: glows read as light, not as discs.
-            float alpha = t * t * (3 - 2 * t);
-            texture.SetPixel(x, y, new Color(1, 1, 1, alpha));
-        }
+            for (int x = 0; x < width; x++)
+            {
+                float d = distance((x + 0.5f) / width * 2 - 1, (y + 0.5f) / height * 2 - 1);
+                float t = MathUtil.Clamp01(1 - d);
+                // Smooth falloff with a bright core: glows read as light, not as discs.
+                float alpha = t * t * (3 - 2 * t);
+                texture.SetPixel(x, y, new Color(1, 1, 1, alpha));
+            }
         texture.Apply();
         return texture;
     }

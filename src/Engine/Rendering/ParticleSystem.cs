@@ -415,15 +415,15 @@ public sealed class ParticleSystem : Renderer
                 position = direction * (ShapeRadius * MathF.Cbrt(RandomSource.Value));
                 break;
             case ParticleShape.Cone:
-            {
-                float around = RandomSource.Range(0f, 2 * MathF.PI);
-                float outward = MathF.Sqrt(RandomSource.Value);
-                var radial = new Vector3(MathF.Cos(around), MathF.Sin(around), 0);
-                float tilt = ShapeAngle * MathUtil.Deg2Rad * outward;
-                position = radial * (outward * ShapeRadius);
-                direction = radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt);
-                break;
-            }
+                {
+                    float around = RandomSource.Range(0f, 2 * MathF.PI);
+                    float outward = MathF.Sqrt(RandomSource.Value);
+                    var radial = new Vector3(MathF.Cos(around), MathF.Sin(around), 0);
+                    float tilt = ShapeAngle * MathUtil.Deg2Rad * outward;
+                    position = radial * (outward * ShapeRadius);
+                    direction = radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt);
+                    break;
+                }
             default:
                 position = Vector3.Zero;
                 direction = RandomDirection();

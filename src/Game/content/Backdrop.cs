@@ -21,16 +21,16 @@ public static class Backdrop
         float Next() { state ^= state << 13; state ^= state >> 17; state ^= state << 5; return state / (float)uint.MaxValue; }
         var nebulae = new[] { (new Vector2(140, 260), 220f, Color.FromHex("3A1C6B")), (new Vector2(430, 640), 260f, Color.FromHex("0F3B5C")) };
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            var c = Color.Lerp(top, bottom, y / (float)h);
-            foreach (var (centre, radius, tint) in nebulae)
+            for (int x = 0; x < w; x++)
             {
-                float d = Vector2.Distance(new Vector2(x, y), centre) / radius;
-                if (d < 1) c = Color.Lerp(c, tint, 0.35f * (1 - d) * (1 - d));
+                var c = Color.Lerp(top, bottom, y / (float)h);
+                foreach (var (centre, radius, tint) in nebulae)
+                {
+                    float d = Vector2.Distance(new Vector2(x, y), centre) / radius;
+                    if (d < 1) c = Color.Lerp(c, tint, 0.35f * (1 - d) * (1 - d));
+                }
+                tex.SetPixel(x, y, c);
             }
-            tex.SetPixel(x, y, c);
-        }
         for (int i = 0; i < 420; i++)
         {
             int x = (int)(Next() * (w - 2)), y = (int)(Next() * (h - 2));

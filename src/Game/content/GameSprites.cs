@@ -188,11 +188,11 @@ public static partial class GameSprites
         var tex = new Texture(size, size, name);
         float half = size / 2f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) / half;
-            tex.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(alpha(r), 0f, 1f)));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) / half;
+                tex.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(alpha(r), 0f, 1f)));
+            }
         tex.Apply();
         return new Sprite(tex, name, pixelsPerUnit: size);
     }

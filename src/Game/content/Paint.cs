@@ -85,13 +85,13 @@ public sealed class Paint
         {
             var (x0, x1, y0, y1) = Extent(distance, width, height);
             for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                float d = distance(new Vector2(x + 0.5f, y + 0.5f));
-                float coverage = Math.Clamp(0.5f - d, 0f, 1f);
-                if (coverage <= 0) continue;
-                Blend(y * width + x, color, coverage * color.A);
-            }
+                for (int x = x0; x < x1; x++)
+                {
+                    float d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                    float coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                    if (coverage <= 0) continue;
+                    Blend(y * width + x, color, coverage * color.A);
+                }
         }
 
         public void FillGradient(int width, int height, Func<Vector2, float> distance, Color top, Color bottom)

@@ -137,13 +137,13 @@ public static class UnitSprites
         var texture = new Texture(size, size, "glow");
         float half = size / 2f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
-            float d = MathF.Sqrt(dx * dx + dy * dy);
-            float a = d >= 1 ? 0 : (1 - d) * (1 - d);
-            texture.SetPixel(x, y, new Color(1, 1, 1, a));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = d >= 1 ? 0 : (1 - d) * (1 - d);
+                texture.SetPixel(x, y, new Color(1, 1, 1, a));
+            }
         texture.Apply();
         return new Sprite(texture, "glow", size);
     }

@@ -178,8 +178,8 @@ public static class DemoScene
     {
         var texture = new Texture(128, 8, "demo-bar");
         for (int x = 0; x < texture.Width; x++)
-        for (int y = 0; y < texture.Height; y++)
-            texture.SetPixel(x, y, Color.Lerp(from, to, x / (texture.Width - 1f)) * (1f - 0.25f * y / texture.Height));
+            for (int y = 0; y < texture.Height; y++)
+                texture.SetPixel(x, y, Color.Lerp(from, to, x / (texture.Width - 1f)) * (1f - 0.25f * y / texture.Height));
         texture.Apply();
         return texture;
     }

@@ -35,12 +35,12 @@ public class UiOverlayTests
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            if (!match(image.GetPixel(x, y))) continue;
-            float sy = image.Height - 1 - y;
-            (minX, maxX, minY, maxY) = (MathF.Min(minX, x), MathF.Max(maxX, x), MathF.Min(minY, sy), MathF.Max(maxY, sy));
-        }
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (!match(image.GetPixel(x, y))) continue;
+                float sy = image.Height - 1 - y;
+                (minX, maxX, minY, maxY) = (MathF.Min(minX, x), MathF.Max(maxX, x), MathF.Min(minY, sy), MathF.Max(maxY, sy));
+            }
         return minX > maxX ? default : new Rect(minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
 

@@ -10,8 +10,8 @@ public class VisibleAreaTests
     {
         var t = new Texture(16, 16, name);
         for (int y = 6; y <= 11; y++)
-        for (int x = 4; x <= 9; x++)
-            t.SetPixel(x, y, Color.White.WithAlpha(0.5f));
+            for (int x = 4; x <= 9; x++)
+                t.SetPixel(x, y, Color.White.WithAlpha(0.5f));
         t.SetPixel(0, 0, Color.White.WithAlpha(0.5f / 255f));
         t.Apply();
         return t;
