@@ -15,21 +15,22 @@ public static class VorlinTemplate
     public const string Path = "Prefabs/Vorlin/Vorlin";
     public const string Address = "Vorlin";
 
-    // Each round part has as many sides as its size on the board calls for: at the units' size an edge strays less
-    // than half a pixel from the true curve, and every triangle more is work for a software GL.
-    private static readonly Mesh BodyMesh = MeshFactory.Capsule(0.15f, 0.4f, 16);
-    private static readonly Mesh HeadMesh = MeshFactory.Sphere(0.13f, 16, 12);
-    private static readonly Mesh ArmMesh = MeshFactory.Capsule(0.045f, 0.24f, 10);
-    private static readonly Mesh HandMesh = MeshFactory.Sphere(0.06f, 10, 6);
-    private static readonly Mesh FootMesh = MeshFactory.Sphere(0.055f, 10, 6);
+    // Each round part has as many sides as its size on the board calls for: on a full board a unit stands about 55
+    // pixels tall (a head some 10 pixels in radius, a hand 5, a light 2), and at that size an edge strays
+    // less than half a pixel from the true curve. Every triangle more is work for a software GL.
+    private static readonly Mesh BodyMesh = MeshFactory.Capsule(0.15f, 0.4f, 14);
+    private static readonly Mesh HeadMesh = MeshFactory.Sphere(0.13f, 12, 8);
+    private static readonly Mesh ArmMesh = MeshFactory.Capsule(0.045f, 0.24f, 8);
+    private static readonly Mesh HandMesh = MeshFactory.Sphere(0.06f, 8, 6);
+    private static readonly Mesh FootMesh = MeshFactory.Sphere(0.055f, 8, 6);
     private static readonly Mesh PackMesh = MeshFactory.Box(new Vector3(0.2f, 0.2f, 0.09f));
-    private static readonly Mesh BeltMesh = MeshFactory.Cylinder(0.158f, 0.045f, 16);
-    private static readonly Mesh LightMesh = MeshFactory.Sphere(0.03f, 8, 5);
-    private static readonly Mesh PadMesh = MeshFactory.Sphere(0.075f, 10, 7);
+    private static readonly Mesh BeltMesh = MeshFactory.Cylinder(0.158f, 0.045f, 14);
+    private static readonly Mesh LightMesh = MeshFactory.Sphere(0.03f, 6, 4);
+    private static readonly Mesh PadMesh = MeshFactory.Sphere(0.075f, 10, 6);
     private static readonly Mesh RodMesh = MeshFactory.Cylinder(0.012f, 0.14f, 6);
     private static readonly Mesh FinMesh = MeshFactory.Box(new Vector3(0.03f, 0.22f, 0.12f));
     private static readonly Mesh GemMesh = MeshFactory.IcoSphere(0.05f, 1);
-    private static readonly Mesh HornMesh = MeshFactory.Capsule(0.022f, 0.14f, 8);
+    private static readonly Mesh HornMesh = MeshFactory.Capsule(0.022f, 0.14f, 6);
     private static readonly Mesh SpikeMesh = MeshFactory.Box(new Vector3(0.035f, 0.09f, 0.035f));
 
     private static readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
