@@ -16,10 +16,8 @@ public class CrossPromotionSnapshotTests
         Display.Require();
         using var host = new HeadlessHost();
         using var snapshot = new SceneSnapshot(540, 960);
-        SaveFile.Open(Data.DefaultFileName).Save("Tutorial", 1);
         Application.UrlOpener = DesktopHost.OpenUrl;
-        SceneManager.LoadScene(SceneManager.Register(GameScene.Name, GameScene.Build));
-        Assert.True(host.AdvanceUntil(() => InGameManager.Instance?.curGameState == GameState.Start, 3));
+        ReturningPlayer.OpenGame(host);
         host.Advance(1);
 
         var cp = host.World.FindObjectOfType<CPButton>()!;

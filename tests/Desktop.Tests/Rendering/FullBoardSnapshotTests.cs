@@ -22,9 +22,7 @@ public class FullBoardSnapshotTests
         Display.Require();
         using var host = new HeadlessHost();
         using var snapshot = new SceneSnapshot(540, 960);
-        SaveFile.Open(Data.DefaultFileName).Save("Tutorial", 1);
-        SceneManager.LoadScene(SceneManager.Register(GameScene.Name, GameScene.Build));
-        Assert.True(host.AdvanceUntil(() => InGameManager.Instance?.curGameState == GameState.Start, 3));
+        ReturningPlayer.OpenGame(host);
         host.Advance(TutorialManager.FadeSeconds + TutorialManager.SlideSeconds + 0.1);
         foreach (var area in World.Current!.FindObjectsOfType<RvBunkerArea>()) area.Open();
         host.Step();

@@ -19,9 +19,7 @@ public class StageClearSnapshotTests
         Display.Require();
         using var host = new HeadlessHost();
         using var snapshot = new SceneSnapshot(540, 960);
-        SaveFile.Open(Data.DefaultFileName).Save("Tutorial", 1);
-        SceneManager.LoadScene(SceneManager.Register(GameScene.Name, GameScene.Build));
-        Assert.True(host.AdvanceUntil(() => InGameManager.Instance?.curGameState == GameState.Start, 3));
+        ReturningPlayer.OpenGame(host);
         host.Advance(1);
         var planet = ScriptManager.ThePlanet!;
         planet.destroyCondition = planet.planetParts.Length;
