@@ -13,7 +13,9 @@ public static class FrameTimes
         int rounds = args.Length > 0 ? int.Parse(args[0]) : 9;
         int frames = args.Length > 1 ? int.Parse(args[1]) : 300;
         Console.WriteLine($"headless game frame, median of {rounds} rounds of {frames} frames");
-        foreach (var board in Enum.GetValues<GameBoard>())
+        // Boards named after the counts time only those, for a quick look at one.
+        var boards = args.Length > 2 ? args[2..].Select(Enum.Parse<GameBoard>).ToArray() : Enum.GetValues<GameBoard>();
+        foreach (var board in boards)
         {
             using var run = GameRun.Start(board);
             for (int i = 0; i < frames; i++) run.Frame(); // warm-up: every path has run and been compiled
