@@ -14,6 +14,12 @@ public class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    // The direct children whose world matrix is worked out and still valid, in no order, each knowing its place. A
+    // dirty transform has only dirty children, so a change of placement goes down to these alone: under a turning
+    // planet that thousands of effects hang from, it visits the parts and the effects read since it last turned.
+    private Transform?[]? cleanChildren;
+    private int cleanChildCount;
+    private int cleanSlot = -1;
 
     public Transform? Parent { get; private set; }
 
@@ -107,6 +113,7 @@ public class Transform : Component
                 var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
                 worldMatrix = Parent == null ? local : local * Parent.WorldMatrix;
                 worldDirty = false;
+                Parent?.AddCleanChild(this);
             }
             return worldMatrix;
         }
@@ -162,6 +169,8 @@ public class Transform : Component
         var scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
+        // Dirty before it moves, so no parent counts a clean child it no longer has or a new parent one it cannot know of.
+        MarkDirty();
         if (Parent != null) Parent.children.Remove(this);
         else GameObject.World.RemoveRoot(GameObject);
         Parent?.TouchTree();
@@ -199,8 +208,28 @@ public class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
+        Parent?.RemoveCleanChild(this);
         OnPlacementChanged();
-        foreach (var c in children) c.MarkDirty();
+        // Each child marked leaves the list, the last first.
+        while (cleanChildCount > 0) cleanChildren![cleanChildCount - 1]!.MarkDirty();
+    }
+
+    private void AddCleanChild(Transform child)
+    {
+        cleanChildren ??= new Transform?[4];
+        if (cleanChildCount == cleanChildren.Length) Array.Resize(ref cleanChildren, cleanChildCount * 2);
+        child.cleanSlot = cleanChildCount;
+        cleanChildren[cleanChildCount++] = child;
+    }
+
+    private void RemoveCleanChild(Transform child)
+    {
+        int slot = child.cleanSlot;
+        var last = cleanChildren![--cleanChildCount]!;
+        cleanChildren[slot] = last;
+        last.cleanSlot = slot;
+        cleanChildren[cleanChildCount] = null;
+        child.cleanSlot = -1;
     }
 
     /// <summary>Called whenever the world placement of this transform may have changed.</summary>
@@ -215,6 +244,7 @@ public class Transform : Component
             else GameObject.World.RemoveRoot(GameObject);
         }
         Parent?.TouchTree();
+        if (!worldDirty) Parent?.RemoveCleanChild(this);
         Parent = null;
     }
 }

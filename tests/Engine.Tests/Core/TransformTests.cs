@@ -198,4 +198,45 @@ public sealed class TransformTests
         Assert.Equal("k3,k1,k4,k8,k0", Order());
         Assert.Equal("k2,k5,k9,k6", string.Join(",", away.Children.Select(t => t.Name)));
     }
+
+    [Fact]
+    public void A_world_matrix_read_at_any_time_is_the_product_of_the_local_placements_up_the_tree_whatever_moved_before()
+    {
+        using var host = new HeadlessHost();
+        var random = new Random(3);
+        var nodes = Enumerable.Range(0, 40).Select(i => new GameObject("n" + i).Transform).ToList();
+        float Any() => (float)random.NextDouble() * 4 - 2;
+        static Matrix4x4 Fresh(Transform t)
+        {
+            var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            return t.Parent == null ? local : local * Fresh(t.Parent);
+        }
+        bool Under(Transform t, Transform maybeAncestor)
+        {
+            for (var p = t; p != null; p = p.Parent) if (p == maybeAncestor) return true;
+            return false;
+        }
+
+        for (int op = 0; op < 4000; op++)
+        {
+            var t = nodes[random.Next(nodes.Count)];
+            switch (random.Next(6))
+            {
+                case 0: t.LocalPosition = new Vector3(Any(), Any(), Any()); break;
+                case 1: t.Rotate(Vector3.UnitY, Any() * 90); break;
+                case 2: t.LocalScale = new Vector3(1 + Any() * 0.25f); break;
+                case 3:
+                    var parent = random.Next(5) == 0 ? null : nodes[random.Next(nodes.Count)];
+                    if (parent == null || !Under(parent, t)) t.SetParent(parent, worldPositionStays: random.Next(2) == 0);
+                    break;
+                default:
+                    // Reading works matrices out and keeps them until something above moves.
+                    Assert.Equal(Fresh(t), t.WorldMatrix);
+                    break;
+            }
+        }
+        Assert.All(nodes, t => Assert.Equal(Fresh(t), t.WorldMatrix));
+        Assert.Contains(nodes, t => t.Parent?.Parent?.Parent != null);
+    }
 }
+
