@@ -17,13 +17,14 @@ public sealed class AllocProbe : EventListener
     public static int Run(string[] args)
     {
         var board = args.Length > 0 ? Enum.Parse<GameBoard>(args[0]) : GameBoard.FullBallsDebris;
+        int frames = args.Length > 1 ? int.Parse(args[1]) : 3000;
         using var run = GameRun.Start(board);
         for (int i = 0; i < 300; i++) run.Frame();
         using var probe = new AllocProbe();
         probe.counting = true;
-        for (int i = 0; i < 3000; i++) run.Frame();
+        for (int i = 0; i < frames; i++) run.Frame();
         probe.counting = false;
-        Console.WriteLine($"allocation samples by type over 3,000 frames of {board}");
+        Console.WriteLine($"allocation samples by type over {frames:N0} frames of {board}");
         lock (probe.counts)
             foreach (var (type, count) in probe.counts.OrderByDescending(static k => k.Value).Take(30))
                 Console.WriteLine($"{count,6} {type}");

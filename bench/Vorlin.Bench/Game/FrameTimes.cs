@@ -8,15 +8,22 @@ namespace Vorlin.Bench.Game;
 /// </summary>
 public static class FrameTimes
 {
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+
     public static int Run(string[] args)
     {
         int rounds = args.Length > 0 ? int.Parse(args[0]) : 9;
         int frames = args.Length > 1 ? int.Parse(args[1]) : 300;
         Console.WriteLine($"headless game frame, median of {rounds} rounds of {frames} frames");
-        foreach (var board in Enum.GetValues<GameBoard>())
+        // Boards named after the counts time only those, for a quick look at one.
+        var boards = args.Length > 2 ? args[2..].Select(Enum.Parse<GameBoard>).ToArray() : Enum.GetValues<GameBoard>();
+        foreach (var board in boards)
         {
             using var run = GameRun.Start(board);
-            for (int i = 0; i < frames; i++) run.Frame(); // warm-up: every path has run and been compiled
+            // Warm-up: every path has run, and for long enough that the runtime has compiled the hot ones again with
+            // its full optimisation (it waits for a quiet spell after start-up first); a few hundred frames are not.
+            var warm = Stopwatch.StartNew();
+            for (int i = 0; i < frames || warm.Elapsed < WarmUp; i++) run.Frame();
             var times = new double[rounds];
             var bytes = new double[rounds];
             for (int r = 0; r < rounds; r++)

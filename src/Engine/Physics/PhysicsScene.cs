@@ -20,14 +20,22 @@ internal sealed class PhysicsScene
     private int step;
     private int livePairs;
     private Entry[] entries = new Entry[64];
+    private Entry[] sorted = new Entry[64];
+    private float[] sortKeys = new float[64];
+    private int[] sortOrder = new int[64];
     private int entryCount;
-    private readonly List<int> activeTriggers = new();
-    private readonly List<int> activeSolids = new();
+    private OpenBox[] openTriggers = new OpenBox[16];
+    private OpenBox[] openSolids = new OpenBox[16];
+    private int openTriggerCount;
+    private int openSolidCount;
     private readonly List<Entry> entered = new(); // new pairs found by the sweep, two entries each, the trigger's first
     // A comparison, not a comparer: sorting with a comparer object makes a delegate at every call.
     private static readonly Comparison<Entry> ByMinX = static (a, b) => a.Min.X.CompareTo(b.Min.X);
 
     public int ColliderCount => colliders.Count;
+
+    /// <summary>The colliders taking part, in the order the contact sweep takes them up.</summary>
+    internal IReadOnlyList<Collider> Colliders => colliders;
     public int BodyCount => bodies.Count;
 
     public void Add(Collider c)
@@ -130,7 +138,7 @@ internal sealed class PhysicsScene
         {
             if (!c.HasShape) continue;
             var b = c.Bounds;
-            if (entryCount == entries.Length) Array.Resize(ref entries, entryCount * 2);
+            if (entryCount == entries.Length) Grow();
             entries[entryCount++] = new Entry(c, c.ContactId, c.IsTrigger, b.Min, b.Max);
             anyTrigger |= c.IsTrigger;
         }
@@ -141,6 +149,7 @@ internal sealed class PhysicsScene
         if (anyTrigger) Sweep();
         DropEndedPairs();
         Array.Clear(entries, 0, entryCount);
+        Array.Clear(sorted, 0, entryCount);
         entryCount = 0;
 
         // Hooks may move, disable or destroy colliders; an entry whose collider left since it was found is dropped.
@@ -155,53 +164,99 @@ internal sealed class PhysicsScene
         entered.Clear();
     }
 
+    private void Grow()
+    {
+        int size = entries.Length * 2;
+        Array.Resize(ref entries, size);
+        sorted = new Entry[size];
+        sortKeys = new float[size];
+        sortOrder = new int[size];
+    }
+
     private void Sweep()
     {
-        entries.AsSpan(0, entryCount).Sort(ByMinX);
-        activeTriggers.Clear();
-        activeSolids.Clear();
+        var boxes = SortByMinX();
+        openTriggerCount = 0;
+        openSolidCount = 0;
         for (int i = 0; i < entryCount; i++)
         {
-            ref readonly var e = ref entries[i];
-            TestOpen(activeTriggers, e);
+            ref readonly var e = ref boxes[i];
+            TestOpen(boxes, openTriggers, ref openTriggerCount, e);
             if (e.IsTrigger)
             {
-                TestOpen(activeSolids, e);
-                activeTriggers.Add(i);
+                TestOpen(boxes, openSolids, ref openSolidCount, e);
+                Open(ref openTriggers, ref openTriggerCount, e, i);
             }
             else
             {
-                activeSolids.Add(i);
+                Open(ref openSolids, ref openSolidCount, e, i);
             }
         }
-        activeTriggers.Clear();
-        activeSolids.Clear();
+    }
+
+    /// <summary>
+    /// The entries in the order of their low X, ties as the comparison sort of the entries leaves them: the same
+    /// introspective sort runs over the bare keys, carrying the entries' places, so the sort moves numbers rather
+    /// than whole entries and compares them without a call. A NaN key, which the key sort would first move aside,
+    /// takes the comparison sort itself.
+    /// </summary>
+    private Entry[] SortByMinX()
+    {
+        int n = entryCount;
+        var keys = sortKeys;
+        var order = sortOrder;
+        bool anyNaN = false;
+        for (int i = 0; i < n; i++)
+        {
+            float x = entries[i].Min.X;
+            anyNaN |= float.IsNaN(x);
+            keys[i] = x;
+            order[i] = i;
+        }
+        if (anyNaN)
+        {
+            entries.AsSpan(0, n).Sort(ByMinX);
+            return entries;
+        }
+        keys.AsSpan(0, n).Sort(order.AsSpan(0, n));
+        for (int i = 0; i < n; i++) sorted[i] = entries[order[i]];
+        return sorted;
+    }
+
+    private static void Open(ref OpenBox[] open, ref int count, in Entry e, int index)
+    {
+        if (count == open.Length) Array.Resize(ref open, count * 2);
+        open[count++] = new OpenBox(e.Max.X, e.Min.Y, e.Max.Y, e.Min.Z, e.Max.Z, index);
     }
 
     /// <summary>Tests <paramref name="e"/> against the open boxes of one list, closing those that end before it starts.</summary>
-    private void TestOpen(List<int> open, in Entry e)
+    private void TestOpen(Entry[] boxes, OpenBox[] open, ref int count, in Entry e)
     {
-        for (int k = open.Count - 1; k >= 0; k--)
+        for (int k = count - 1; k >= 0; k--)
         {
-            ref readonly var o = ref entries[open[k]];
-            if (o.Max.X < e.Min.X)
+            ref readonly var o = ref open[k];
+            if (o.MaxX < e.Min.X)
             {
-                open[k] = open[^1];
-                open.RemoveAt(open.Count - 1);
+                open[k] = open[--count];
                 continue;
             }
-            if (o.Max.Y < e.Min.Y || o.Min.Y > e.Max.Y || o.Max.Z < e.Min.Z || o.Min.Z > e.Max.Z) continue;
-            if (ReferenceEquals(o.Collider.GameObject, e.Collider.GameObject)) continue;
-            long key = o.Id < e.Id ? PairKey(o.Id, e.Id) : PairKey(e.Id, o.Id);
-            ref int seen = ref CollectionsMarshal.GetValueRefOrAddDefault(pairSeen, key, out bool known);
-            bool wasTouching = known && seen == step - 1;
-            if (!known || seen != step) livePairs++;
-            seen = step;
-            if (wasTouching) continue;
-            // The trigger's side is told first.
-            if (o.IsTrigger || !e.IsTrigger) { entered.Add(o); entered.Add(e); }
-            else { entered.Add(e); entered.Add(o); }
+            if (o.MaxY < e.Min.Y || o.MinY > e.Max.Y || o.MaxZ < e.Min.Z || o.MinZ > e.Max.Z) continue;
+            Touch(boxes[o.Index], e);
         }
+    }
+
+    private void Touch(in Entry o, in Entry e)
+    {
+        if (ReferenceEquals(o.Collider.GameObject, e.Collider.GameObject)) return;
+        long key = o.Id < e.Id ? PairKey(o.Id, e.Id) : PairKey(e.Id, o.Id);
+        ref int seen = ref CollectionsMarshal.GetValueRefOrAddDefault(pairSeen, key, out bool known);
+        bool wasTouching = known && seen == step - 1;
+        if (!known || seen != step) livePairs++;
+        seen = step;
+        if (wasTouching) return;
+        // The trigger's side is told first.
+        if (o.IsTrigger || !e.IsTrigger) { entered.Add(o); entered.Add(e); }
+        else { entered.Add(e); entered.Add(o); }
     }
 
     // Pairs not seen at this step have ended; they are swept out once they are as many as the live ones, so the
@@ -231,4 +286,7 @@ internal sealed class PhysicsScene
     }
 
     private readonly record struct Entry(Collider Collider, int Id, bool IsTrigger, Vector3 Min, Vector3 Max);
+
+    // A box still open in the sweep: what the test against a later box reads, and where its entry is.
+    private readonly record struct OpenBox(float MaxX, float MinY, float MaxY, float MinZ, float MaxZ, int Index);
 }

@@ -33,7 +33,7 @@ public sealed class DelayedCall
     public void Stop()
     {
         if (pending == null) return;
-        pending.call = null;
+        Tasks.StopCall(pending);
         pending = null;
     }
 

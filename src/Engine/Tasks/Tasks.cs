@@ -11,50 +11,60 @@ public static class Tasks
 {
     internal sealed class Wait
     {
-        public double remaining;
-        public Timing timing;
-        public int frames;
-        public int createdFrame;
         public Func<bool>? until;
         public TaskCompletionSource? tcs;
         public CancellationTokenRegistration registration;
         // A wait of a DelayedCall instead of a task; cleared when the call is stopped.
         public DelayedCall? call;
         public bool isCall;
-
-        public bool IsOver => isCall ? call == null : tcs!.Task.IsCompleted;
+        // Where it stands among the waits while it is pending.
+        public int slot = -1;
     }
 
-    private static readonly List<Wait?> waits = new();
+    // What the walk of the task phase reads of a wait, kept in one array in the order the waits were started, so a
+    // walk over thousands of delayed calls reads the array and not each wait. A wait that is over leaves a hole; the
+    // holes are closed in one pass, keeping the order, once they are as many as the waits still pending.
+    private struct Slot
+    {
+        public Wait? Wait;
+        public double Remaining;
+        public int Frames;
+        public int CreatedFrame;
+        public Timing Timing;
+        public bool IsCall;
+    }
+
+    private static Slot[] slots = new Slot[64];
+    private static int used;
+    private static int holes;
     // The waits of delayed calls are kept for the next call once they are over.
     private static readonly Stack<Wait> spareCallWaits = new();
     private static bool walking;
 
     /// <summary>Completes once <paramref name="milliseconds"/> of the chosen clock have passed, counted frame by frame.</summary>
     public static Task Delay(int milliseconds, CancellationToken token = default, Timing timing = Timing.Scaled) =>
-        Add(new Wait { remaining = Math.Max(0, milliseconds) / 1000.0, timing = timing }, token);
+        Add(new Wait(), Math.Max(0, milliseconds) / 1000.0, 0, timing, token);
 
     /// <summary>As <see cref="Delay(int, CancellationToken, Timing)"/>, in seconds.</summary>
     public static Task DelaySeconds(double seconds, CancellationToken token = default, Timing timing = Timing.Scaled) =>
-        Add(new Wait { remaining = Math.Max(0, seconds), timing = timing }, token);
+        Add(new Wait(), Math.Max(0, seconds), 0, timing, token);
 
     /// <summary>Completes in the task phase of the next frame (or of the frame after <paramref name="frames"/> - 1 more).</summary>
     public static Task NextFrame(CancellationToken token = default, int frames = 1) =>
-        Add(new Wait { frames = Math.Max(1, frames), remaining = double.PositiveInfinity }, token);
+        Add(new Wait(), double.PositiveInfinity, Math.Max(1, frames), Timing.Scaled, token);
 
     /// <summary>Completes in the first task phase in which the condition holds.</summary>
     public static Task WaitUntil(Func<bool> condition, CancellationToken token = default) =>
-        Add(new Wait { until = condition ?? throw new ArgumentNullException(nameof(condition)), remaining = double.PositiveInfinity }, token);
+        Add(new Wait { until = condition ?? throw new ArgumentNullException(nameof(condition)) }, double.PositiveInfinity, 0, Timing.Scaled, token);
 
-    private static Task Add(Wait w, CancellationToken token)
+    private static Task Add(Wait w, double remaining, int frames, Timing timing, CancellationToken token)
     {
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
         var tcs = new TaskCompletionSource(TaskCreationOptions.None);
         w.tcs = tcs;
-        w.createdFrame = Time.FrameCount;
         if (token.CanBeCanceled)
             w.registration = token.Register(static s => ((Wait)s!).tcs!.TrySetCanceled(), w);
-        waits.Add(w);
+        Append(w, remaining, frames, timing);
         return tcs.Task;
     }
 
@@ -62,12 +72,65 @@ public static class Tasks
     internal static Wait StartCall(DelayedCall call, int milliseconds, Timing timing)
     {
         var w = spareCallWaits.Count > 0 ? spareCallWaits.Pop() : new Wait { isCall = true };
-        w.remaining = Math.Max(0, milliseconds) / 1000.0;
-        w.timing = timing;
-        w.createdFrame = Time.FrameCount;
         w.call = call;
-        waits.Add(w);
+        Append(w, Math.Max(0, milliseconds) / 1000.0, 0, timing);
         return w;
+    }
+
+    /// <summary>Drops the wait of a stopped call at once: its place is a hole, and the wait is kept for the next call.</summary>
+    internal static void StopCall(Wait w)
+    {
+        if (w.call == null) return;
+        Free(w);
+        Retire(w);
+    }
+
+    private static void Append(Wait w, double remaining, int frames, Timing timing)
+    {
+        if (used == slots.Length)
+        {
+            // Closing the holes would move the waits under a walk; during one the array grows instead.
+            if (!walking && holes > 0) Compact();
+            else Array.Resize(ref slots, slots.Length * 2);
+        }
+        w.slot = used;
+        slots[used++] = new Slot
+        {
+            Wait = w,
+            Remaining = remaining,
+            Frames = frames,
+            CreatedFrame = Time.FrameCount,
+            Timing = timing,
+            IsCall = w.isCall,
+        };
+    }
+
+    private static void Free(Wait w)
+    {
+        int at = w.slot;
+        if (at < 0) return;
+        slots[at] = default;
+        w.slot = -1;
+        holes++;
+    }
+
+    private static void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < used; i++)
+        {
+            var w = slots[i].Wait;
+            if (w is null) continue;
+            if (kept != i)
+            {
+                slots[kept] = slots[i];
+                w.slot = kept;
+            }
+            kept++;
+        }
+        Array.Clear(slots, kept, used - kept);
+        used = kept;
+        holes = 0;
     }
 
     private static void Retire(Wait w)
@@ -98,71 +161,71 @@ public static class Tasks
     internal static void Tick(float scaledDelta, float unscaledDelta)
     {
         walking = true;
-        int count = waits.Count;
-        // The waits still pending move down over those that are over as the walk goes, in their order; a wait that
-        // comes due leaves its slot empty before it fires, so whatever its call does, it is never kept.
-        int kept = 0;
-        int i = 0;
+        int count = used;
+        int frame = Time.FrameCount;
         try
         {
-            for (; i < count; i++)
+            // A wait that comes due leaves its place before it fires, so whatever its call does, it is never kept.
+            for (int i = 0; i < count; i++)
             {
-                var w = waits[i];
+                ref var s = ref slots[i];
+                var w = s.Wait;
                 if (w is null) continue;
-                if (w.IsOver) { waits[i] = null; Retire(w); continue; }
+                if (s.IsCall)
+                {
+                    // A stopped call has left already; a call counts from the frame after the one that started it.
+                    if (s.CreatedFrame == frame) continue;
+                    s.Remaining -= s.Timing == Timing.Scaled ? scaledDelta : unscaledDelta;
+                    if (s.Remaining > 1e-6) continue;
+                    Free(w);
+                    w.call!.Fire(w);
+                    Retire(w);
+                    continue;
+                }
+                if (w.tcs!.Task.IsCompleted) { Free(w); continue; }
                 bool due;
-                if (w.until == null && w.createdFrame == Time.FrameCount) { waits[kept++] = w; continue; } // a wait counts from the frame after the one that made it
+                if (w.until == null && s.CreatedFrame == frame) continue; // a wait counts from the frame after the one that made it
                 if (w.until != null)
                 {
                     bool met;
                     try { met = w.until(); }
-                    catch (Exception e) { waits[i] = null; w.registration.Dispose(); w.tcs!.TrySetException(e); continue; }
+                    catch (Exception e) { Free(w); w.registration.Dispose(); w.tcs.TrySetException(e); continue; }
                     due = met;
                 }
-                else if (w.frames > 0) due = --w.frames == 0;
+                else if (s.Frames > 0) due = --s.Frames == 0;
                 else
                 {
-                    w.remaining -= w.timing == Timing.Scaled ? scaledDelta : unscaledDelta;
-                    due = w.remaining <= 1e-6;
+                    s.Remaining -= s.Timing == Timing.Scaled ? scaledDelta : unscaledDelta;
+                    due = s.Remaining <= 1e-6;
                 }
-                if (!due) { waits[kept++] = w; continue; }
-                waits[i] = null;
-                if (w.isCall)
-                {
-                    var call = w.call!;
-                    call.Fire(w);
-                    Retire(w);
-                    continue;
-                }
+                if (!due) continue;
+                Free(w);
                 w.registration.Dispose();
-                w.tcs!.TrySetResult();
+                w.tcs.TrySetResult();
             }
         }
         finally
         {
             walking = false;
-            // What the walk did not reach (after an exception) and the waits made while it ran follow the kept ones.
-            int total = waits.Count;
-            for (int k = i; k < total; k++)
-            {
-                var w = waits[k];
-                if (w != null) waits[kept++] = w;
-            }
-            waits.RemoveRange(kept, total - kept);
+            if (holes > 32 && holes * 2 > used) Compact();
         }
     }
 
-    internal static int PendingCount => waits.Count;
+    internal static int PendingCount => used - holes;
 
     internal static void Reset()
     {
         if (walking) throw new InvalidOperationException("Tasks cannot be reset while the task phase runs.");
-        foreach (var w in waits)
+        for (int i = 0; i < used; i++)
         {
+            var w = slots[i].Wait;
             if (w == null) continue;
+            w.slot = -1;
             w.registration.Dispose();
             w.call?.Forget(w);
         }
-        waits.Clear();
+        Array.Clear(slots, 0, used);
+        used = 0;
+        holes = 0;
     }
 }

@@ -150,4 +150,78 @@ public class TriggerContactTests
         Assert.All(shots.Skip(1), s => Assert.Equal([part, part], EnteredOf(s)));
         Assert.Equal([part, part, part], EnteredOf(shots[0]));
     }
+
+    [Fact]
+    public void New_contacts_are_told_in_the_order_a_plain_sort_and_sweep_of_the_boxes_finds_them()
+    {
+        using var host = new HeadlessHost();
+        var random = new Random(11);
+        // Positions on a coarse grid, so many boxes share their low X and the order of ties matters.
+        Vector3 Anywhere() => new(random.Next(0, 16) * 0.5f, random.Next(0, 10) * 0.5f, random.Next(0, 4) * 0.5f);
+        var told = new List<(Collider To, Collider Other)>();
+        var all = new List<Collider>();
+        for (int i = 0; i < 240; i++)
+        {
+            Collider c = i % 4 == 0 ? Make<BoxCollider>($"part {i}", Anywhere(), trigger: true) : Make<SphereCollider>($"shot {i}", Anywhere(), trigger: i % 10 == 1);
+            if (c is SphereCollider sphere) sphere.Radius = 0.25f + random.Next(0, 3) * 0.25f;
+            var to = c;
+            c.GetComponent<Recorder>()!.OnEnter = other => told.Add((to, other));
+            all.Add(c);
+        }
+        var scene = World.Current!.PhysicsScene;
+        var touching = new HashSet<(int, int)>();
+
+        for (int round = 0; round < 12; round++)
+        {
+            // Some move and some leave and come back, which reorders the colliders the sweep takes up.
+            foreach (var c in all.Where(_ => random.Next(0, 3) == 0)) c.Transform.Position = Anywhere();
+            foreach (var c in all.Where(_ => random.Next(0, 12) == 0)) c.Enabled = !c.Enabled;
+            var expected = PlainSweep(scene.Colliders, touching);
+            told.Clear();
+            host.Step();
+            Assert.Equal(expected, told);
+        }
+        Assert.True(told.Count > 0);
+    }
+
+    // The sweep as first written: a comparison sort of the boxes by their low X, open lists closed by swapping in the
+    // last, and each pair not touching at the last step told to both sides, the trigger's first.
+    private static List<(Collider To, Collider Other)> PlainSweep(IReadOnlyList<Collider> colliders, HashSet<(int, int)> touching)
+    {
+        var boxes = colliders.Where(c => c.HasShape).Select(c => (Collider: c, Bounds: c.Bounds)).ToArray();
+        boxes.AsSpan().Sort(static (a, b) => a.Bounds.Min.X.CompareTo(b.Bounds.Min.X));
+        var openTriggers = new List<int>();
+        var openSolids = new List<int>();
+        var pairs = new List<(Collider, Collider)>();
+        var now = new HashSet<(int, int)>();
+        void Test(List<int> open, int i)
+        {
+            var e = boxes[i];
+            for (int k = open.Count - 1; k >= 0; k--)
+            {
+                var o = boxes[open[k]];
+                if (o.Bounds.Max.X < e.Bounds.Min.X)
+                {
+                    open[k] = open[^1];
+                    open.RemoveAt(open.Count - 1);
+                    continue;
+                }
+                if (o.Bounds.Max.Y < e.Bounds.Min.Y || o.Bounds.Min.Y > e.Bounds.Max.Y || o.Bounds.Max.Z < e.Bounds.Min.Z || o.Bounds.Min.Z > e.Bounds.Max.Z) continue;
+                if (o.Collider.GameObject == e.Collider.GameObject) continue;
+                var key = (Math.Min(o.Collider.ContactId, e.Collider.ContactId), Math.Max(o.Collider.ContactId, e.Collider.ContactId));
+                now.Add(key);
+                if (touching.Contains(key)) continue;
+                pairs.Add(o.Collider.IsTrigger || !e.Collider.IsTrigger ? (o.Collider, e.Collider) : (e.Collider, o.Collider));
+            }
+        }
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            Test(openTriggers, i);
+            if (boxes[i].Collider.IsTrigger) { Test(openSolids, i); openTriggers.Add(i); }
+            else openSolids.Add(i);
+        }
+        touching.Clear();
+        touching.UnionWith(now);
+        return pairs.SelectMany(p => new[] { (p.Item1, p.Item2), (p.Item2, p.Item1) }).ToList();
+    }
 }

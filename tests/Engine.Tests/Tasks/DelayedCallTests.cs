@@ -99,6 +99,41 @@ public sealed class DelayedCallTests
         Assert.Equal(0, runs);
     }
 
+    [Fact]
+    public void Hundreds_of_calls_started_stopped_and_started_again_each_run_once_at_the_end_of_their_last_wait_in_the_order_they_were_started()
+    {
+        using var host = new HeadlessHost();
+        var random = new Random(5);
+        var ran = new List<int>();
+        var calls = Enumerable.Range(0, 400).Select(i => new DelayedCall(() => ran.Add(i))).ToArray();
+        // The frame each call is due at and when it was started, as the rule of a single call says.
+        var due = new (int Frame, int Started)?[calls.Length];
+        int started = 0;
+        for (int step = 0; step < 240; step++)
+        {
+            for (int k = 0; k < 6; k++)
+            {
+                int i = random.Next(calls.Length);
+                if (random.Next(4) == 0)
+                {
+                    calls[i].Stop();
+                    due[i] = null;
+                    continue;
+                }
+                int thirds = random.Next(0, 20); // 50 ms is three frames of the virtual clock
+                calls[i].Start(thirds * 50);
+                due[i] = (Time.FrameCount + Math.Max(1, 3 * thirds), started++);
+            }
+            ran.Clear();
+            host.Step();
+            var expected = Enumerable.Range(0, calls.Length).Where(i => due[i]?.Frame == Time.FrameCount).OrderBy(i => due[i]!.Value.Started).ToList();
+            foreach (int i in expected) due[i] = null;
+            Assert.Equal(expected, ran);
+            Assert.Equal(due.Count(d => d != null), Tasks.PendingCount);
+        }
+        Assert.All(calls.Where((_, i) => due[i] != null), c => Assert.True(c.IsPending));
+    }
+
     private static async Task After(List<string> order, string name)
     {
         await Tasks.Delay(100);
