@@ -283,7 +283,7 @@ public sealed class SceneRenderer : IDisposable
         Rl.Rlgl.DisableDepthMask();
         try
         {
-            DrawRuns(blended, static (a, b) => a.Batch != null && ReferenceEquals(a.Batch, b.Batch) && a.Drawer == b.Drawer);
+            DrawRuns(blended, static (a, b) => a.Batch != null && ReferenceEquals(a.Batch, b.Batch) && a.Drawer == b.Drawer, HandOffTriangles);
         }
         finally
         {
@@ -330,10 +330,22 @@ public sealed class SceneRenderer : IDisposable
         });
     }
 
-    /// <summary>Hands each run of neighbouring items that belong together to their drawer in one call.</summary>
-    private void DrawRuns(List<Item> items, Func<Item, Item, bool> together)
+    /// <summary>
+    /// In the blended pass, after a run that sent at least this many triangles since the last hand-off, what is
+    /// queued goes to the GL at once. Most of the blended pass's pixels are sparks and glows heaped at the planet, a
+    /// few screen tiles that one of a software GL's threads each fills alone: handed over as they are sent, they are
+    /// filled while the rest of the pass is still being sent, instead of all after it.
+    /// </summary>
+    public const int HandOffTriangles = 1000;
+
+    /// <summary>
+    /// Hands each run of neighbouring items that belong together to their drawer in one call; with
+    /// <paramref name="handOffTriangles"/>, flushes the GL after a run once that many triangles went out since the last flush.
+    /// </summary>
+    private void DrawRuns(List<Item> items, Func<Item, Item, bool> together, int handOffTriangles = 0)
     {
         int start = 0;
+        long handedOff = Context.Stats.Triangles;
         while (start < items.Count)
         {
             int end = start + 1;
@@ -353,6 +365,13 @@ public sealed class SceneRenderer : IDisposable
             }
             Array.Clear(run, 0, count);
             start = end;
+            if (handOffTriangles > 0 && Context.Stats.Triangles - handedOff >= handOffTriangles)
+            {
+                Context.EndBatchedQuads();
+                Rl.Rlgl.DrawRenderBatchActive();
+                GlFlush.Flush();
+                handedOff = Context.Stats.Triangles;
+            }
         }
     }
 
