@@ -15,6 +15,9 @@ public sealed class SaveFile
     private const string What = "Save file";
 
     private static readonly Dictionary<string, StoreDocument<object>> loaded = new(StringComparer.Ordinal);
+    // The files opened so far by the path asked for, with the data folder they were opened in: the game opens its
+    // save for every value it saves, and a save of the board would otherwise work out the same full path twenty times.
+    private static readonly Dictionary<string, (string DataPath, SaveFile File)> opened = new(StringComparer.Ordinal);
 
     private SaveFile(string filePath) => FilePath = filePath;
 
@@ -28,7 +31,12 @@ public sealed class SaveFile
     public static SaveFile Open(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        return new SaveFile(Path.GetFullPath(Path.Combine(Application.PersistentDataPath, path)));
+        var dataPath = Application.PersistentDataPath;
+        if (opened.TryGetValue(path, out var known) && string.Equals(known.DataPath, dataPath, StringComparison.Ordinal)) return known.File;
+        var file = new SaveFile(Path.GetFullPath(Path.Combine(dataPath, path)));
+        // A relative folder depends on the working folder, which may change: such a file is worked out each time.
+        if (Path.IsPathFullyQualified(dataPath) || Path.IsPathFullyQualified(path)) opened[path] = (dataPath, file);
+        return file;
     }
 
     public void Save<T>(string key, T value)
@@ -36,7 +44,10 @@ public sealed class SaveFile
         ArgumentNullException.ThrowIfNull(key);
         TypeName(typeof(T));
         if (value is null) throw new ArgumentNullException(nameof(value), $"A null value cannot be saved under \"{key}\" in save file \"{FilePath}\".");
-        Document.Set(key, value);
+        var document = Document;
+        // The same value saved again changes nothing: found so before it is boxed, as most of a periodic save is.
+        if (document.Exists && document.Entries.TryGetValue(key, out var held) && held is T same && EqualityComparer<T>.Default.Equals(same, value)) return;
+        document.Set(key, value);
     }
 
     /// <summary>The value saved under <paramref name="key"/>; a missing key throws <see cref="KeyNotFoundException"/>.</summary>
@@ -101,7 +112,11 @@ public sealed class SaveFile
     }
 
     /// <summary>Forgets every file read so far; a new host starts as a new process would.</summary>
-    internal static void Reset() => loaded.Clear();
+    internal static void Reset()
+    {
+        loaded.Clear();
+        opened.Clear();
+    }
 
     private Dictionary<string, object> Entries => Document.Entries;
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vorlin.Engine;
 
 /// <summary>
@@ -10,6 +12,7 @@ namespace Vorlin.Engine;
 public static class Storage
 {
     private static readonly List<StoreDocument> dirty = [];
+    private static readonly List<StorageWriter.Item> commitItems = [];
     private static bool committing;
 
     /// <summary>
@@ -79,14 +82,11 @@ public static class Storage
         try
         {
             Committing?.Invoke();
-            var items = new StorageWriter.Item[dirty.Count];
-            for (int i = 0; i < items.Length; i++)
-            {
-                var document = dirty[i];
-                items[i] = new StorageWriter.Item(document.FilePath, document.Capture());
-            }
+            commitItems.Clear();
+            foreach (var document in dirty) commitItems.Add(new StorageWriter.Item(document.FilePath, document.Capture()));
             dirty.Clear();
-            StorageWriter.Enqueue(items);
+            StorageWriter.Enqueue(CollectionsMarshal.AsSpan(commitItems));
+            commitItems.Clear();
         }
         finally
         {

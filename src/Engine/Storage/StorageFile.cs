@@ -90,7 +90,7 @@ internal static class StorageFile
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         try
         {
-            foreach (var item in items) WriteTemp(item.FilePath, Serialize(item.Write));
+            foreach (var item in items) WriteTemp(item.FilePath, Serialize(item.Snapshot));
         }
         catch
         {
@@ -129,11 +129,11 @@ internal static class StorageFile
         }
     }
 
-    private static byte[] Serialize(Action<Utf8JsonWriter> write)
+    private static byte[] Serialize(StoreSnapshot snapshot)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-            write(json);
+            snapshot.Write(json);
         buffer.Write("\n"u8);
         return buffer.WrittenSpan.ToArray();
     }

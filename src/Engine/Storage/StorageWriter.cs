@@ -9,7 +9,7 @@ namespace Vorlin.Engine;
 /// </summary>
 internal static class StorageWriter
 {
-    internal readonly record struct Item(string FilePath, Action<Utf8JsonWriter> Write);
+    internal readonly record struct Item(string FilePath, StoreSnapshot Snapshot);
 
     private static readonly object gate = new();
     private static readonly Dictionary<string, Item> pending = new(StringComparer.Ordinal);
@@ -20,13 +20,18 @@ internal static class StorageWriter
     private static Thread? thread;
 
     /// <summary>Hands a commit to the writer; the items that failed before go with it, unless it holds a newer capture of theirs.</summary>
-    public static void Enqueue(IReadOnlyList<Item> items)
+    public static void Enqueue(ReadOnlySpan<Item> items)
     {
         lock (gate)
         {
-            foreach (var (path, item) in failed) pending.TryAdd(path, item);
+            foreach (var (path, item) in failed)
+                if (!pending.TryAdd(path, item)) item.Snapshot.Release();
             failed.Clear();
-            foreach (var item in items) pending[item.FilePath] = item;
+            foreach (var item in items)
+            {
+                if (pending.Remove(item.FilePath, out var older)) older.Snapshot.Release();
+                pending[item.FilePath] = item;
+            }
             if (pending.Count == 0) return;
             EnsureThread();
             Monitor.PulseAll(gate);
@@ -47,8 +52,8 @@ internal static class StorageWriter
         lock (gate)
         {
             while (busy) Monitor.Wait(gate);
-            pending.Remove(path);
-            failed.Remove(path);
+            if (pending.Remove(path, out var queued)) queued.Snapshot.Release();
+            if (failed.Remove(path, out var kept)) kept.Snapshot.Release();
         }
     }
 
@@ -70,6 +75,8 @@ internal static class StorageWriter
         lock (gate)
         {
             while (busy) Monitor.Wait(gate);
+            foreach (var item in pending.Values) item.Snapshot.Release();
+            foreach (var item in failed.Values) item.Snapshot.Release();
             pending.Clear();
             failed.Clear();
             hasOutcome = false;
@@ -111,10 +118,11 @@ internal static class StorageWriter
             }
             lock (gate)
             {
-                if (error != null)
+                // A copy written, or failed with a newer one queued, goes back to its document; one failed is kept to try again.
+                foreach (var item in batch)
                 {
-                    foreach (var item in batch)
-                        if (!pending.ContainsKey(item.FilePath)) failed[item.FilePath] = item;
+                    if (error != null && !pending.ContainsKey(item.FilePath)) failed[item.FilePath] = item;
+                    else item.Snapshot.Release();
                 }
                 outcomeError = error;
                 hasOutcome = true;

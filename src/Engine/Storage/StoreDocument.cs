@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Vorlin.Engine;
 
 /// <summary>
@@ -38,11 +36,11 @@ internal abstract class StoreDocument
     public void MarkClean() => Dirty = false;
 
     /// <summary>Copies what the document holds now; the returned writer of that copy runs on the storage thread.</summary>
-    public Action<Utf8JsonWriter> Capture()
+    public StoreSnapshot Capture()
     {
         Dirty = false;
         return CaptureEntries();
     }
 
-    protected abstract Action<Utf8JsonWriter> CaptureEntries();
+    protected abstract StoreSnapshot CaptureEntries();
 }

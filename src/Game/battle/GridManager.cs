@@ -8,6 +8,9 @@ public sealed class GridManager : Component
     /// <summary>All slots, in the order of loading and saving (set in the scene).</summary>
     public Grid[] theGrid = Array.Empty<Grid>();
 
+    // The board is saved every few seconds: each cell's key is made once.
+    private static readonly string?[] FullKeys = new string?[100];
+
     public void Init()
     {
         var data = ScriptManager.TheData!;
@@ -24,5 +27,10 @@ public sealed class GridManager : Component
         foreach (var grid in theGrid) data.SaveData(FullKey(grid), grid.isFull ? 1 : 0);
     }
 
-    private static string FullKey(Grid grid) => "IsFull" + grid.gridNum.ToString("D2");
+    private static string FullKey(Grid grid)
+    {
+        int n = grid.gridNum;
+        if ((uint)n >= (uint)FullKeys.Length) return "IsFull" + n.ToString("D2");
+        return FullKeys[n] ??= "IsFull" + n.ToString("D2");
+    }
 }
