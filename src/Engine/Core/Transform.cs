@@ -20,6 +20,9 @@ public class Transform : Component
     private Transform?[]? cleanChildren;
     private int cleanChildCount;
     private int cleanSlot = -1;
+    private Matrix4x4 inverseWorld;
+    private bool inverseKnown;
+    private bool inverseInvertible;
 
     public Transform? Parent { get; private set; }
 
@@ -136,9 +139,16 @@ public class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        if (!Matrix4x4.Invert(WorldMatrix, out var inverse))
+        // Kept with the world matrix until it changes: every child placed in world space under this one needs it.
+        var matrix = WorldMatrix;
+        if (!inverseKnown)
+        {
+            inverseInvertible = Matrix4x4.Invert(matrix, out inverseWorld);
+            inverseKnown = true;
+        }
+        if (!inverseInvertible)
             throw new InvalidOperationException($"{Name} has a zero scale: a world point has no local position under it.");
-        return Vector3.Transform(world, inverse);
+        return Vector3.Transform(world, inverseWorld);
     }
 
     public void Translate(Vector3 delta) => Position += delta;
@@ -208,6 +218,7 @@ public class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
+        inverseKnown = false;
         Parent?.RemoveCleanChild(this);
         OnPlacementChanged();
         // Each child marked leaves the list, the last first.

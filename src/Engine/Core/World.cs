@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Reflection;
 
 namespace Vorlin.Engine;
@@ -23,6 +22,8 @@ public sealed class World
     private readonly List<Component> startBuffer = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<GameObject> batchObjects = new();
+    // The copies of child lists that a change of active state walks, one a level, kept for the next change.
+    private readonly Stack<Transform[]> spareChildCopies = new();
     private readonly bool dormant;
     private int batchDepth;
     private long serial;
@@ -103,7 +104,8 @@ public sealed class World
         var kids = go.Transform.children;
         int n = kids.Count;
         if (n == 0) return;
-        var copy = ArrayPool<Transform>.Shared.Rent(n);
+        var copy = spareChildCopies.Count > 0 ? spareChildCopies.Pop() : [];
+        if (copy.Length < n) copy = new Transform[Math.Max(n, 4)];
         try
         {
             kids.CopyTo(copy);
@@ -115,7 +117,8 @@ public sealed class World
         }
         finally
         {
-            ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+            Array.Clear(copy, 0, n);
+            spareChildCopies.Push(copy);
         }
     }
 
