@@ -3,7 +3,8 @@ namespace Vorlin.Engine;
 /// <summary>
 /// The components that get one every-frame hook (<c>Update</c> or <c>LateUpdate</c>), in the order they joined.
 /// Each member knows its slot, so joining and leaving cost the same however many there are: a leaving member
-/// leaves a hole, and the holes are closed in one pass before and after each walk, which keeps the order.
+/// leaves a hole that the walk passes by, and the holes are closed in one pass, which keeps the order, once they
+/// are as many as the members.
 /// Members that join during a walk are called from the next walk on. A member that is asleep
 /// (<see cref="Component.EveryFrameAsleep"/>) keeps its place and is passed by; the flag is kept here too, so
 /// passing it by does not touch the component.
@@ -29,7 +30,12 @@ internal sealed class EveryFrameList
     public void Add(Component c)
     {
         if (SlotOf(c) >= 0) return; // already a member: one call a frame
-        if (used == members.Length) Array.Resize(ref members, used * 2);
+        if (used == members.Length)
+        {
+            // Closing the holes moves the members under a walk; during one the array grows instead.
+            if (holes > 0 && !walking) Sweep();
+            if (used == members.Length) Array.Resize(ref members, used * 2);
+        }
         SetSlot(c, used);
         members[used++] = new Member { Component = c, Asleep = c.EveryFrameAsleep };
     }
@@ -53,7 +59,6 @@ internal sealed class EveryFrameList
     public void Walk()
     {
         if (walking) throw new InvalidOperationException($"The {(late ? "LateUpdate" : "Update")} walk was started again from inside itself.");
-        Sweep();
         walking = true;
         try
         {
@@ -70,7 +75,9 @@ internal sealed class EveryFrameList
         finally
         {
             walking = false;
-            Sweep();
+            // The holes are closed once they are as many as the members: a frame in which a few of thousands leave
+            // passes by their holes rather than moving every member after the first.
+            if (holes > 32 && holes * 2 > used) Sweep();
         }
     }
 

@@ -68,6 +68,30 @@ public sealed class EveryFrameTests
         Assert.Equal(expected, Updates(log));
     }
 
+    [Fact]
+    public void Hundreds_leaving_and_coming_back_over_many_frames_are_called_in_the_order_they_last_joined()
+    {
+        using var host = new HeadlessHost();
+        var random = new Random(9);
+        var log = new List<string>();
+        var all = Enumerable.Range(0, 400).Select(i => Recorder.Add(new GameObject("r" + i), log, i.ToString())).ToList();
+        host.Step();
+        var order = all.ToList(); // who is called, in the order they joined
+        for (int step = 0; step < 40; step++)
+        {
+            // A burst of leaving some frames, of coming back others, as pooled effects do.
+            bool leaving = step % 4 != 3;
+            foreach (var r in all.Where(_ => random.Next(0, 5) == 0))
+            {
+                if (leaving && r.Enabled) { r.Enabled = false; order.Remove(r); }
+                else if (!leaving && !r.Enabled) { r.Enabled = true; order.Add(r); }
+            }
+            log.Clear();
+            host.Step();
+            Assert.Equal(order.Select(r => $"{Time.FrameCount}:{r.Label}.Update"), Updates(log));
+        }
+    }
+
     /// <summary>Switches itself off and on again inside its Start.</summary>
     private sealed class Restarter : Component
     {
