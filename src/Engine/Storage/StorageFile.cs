@@ -27,7 +27,30 @@ internal static class StorageFile
     /// <summary>Test hook: when set, a commit of several files stops once its journal is on disk, as a kill there would.</summary>
     internal static bool StopAfterJournal { get; set; }
 
-    internal static string TempPathOf(string path) => path + ".tmp";
+    internal static string TempPathOf(string path) => NamesOf(path).Temp;
+
+    // The names beside each store file, made once: a save every few seconds would otherwise make them afresh.
+    private readonly record struct Names(string Temp, string Backup, string RunStart, string Folder);
+
+    private static readonly Dictionary<string, Names> names = new(StringComparer.Ordinal);
+
+    private static Names NamesOf(string path)
+    {
+        lock (names)
+        {
+            if (!names.TryGetValue(path, out var known))
+            {
+                known = new Names(path + ".tmp", path + BackupSuffix, path + RunStartSuffix, Path.GetDirectoryName(path) ?? "");
+                names[path] = known;
+            }
+            return known;
+        }
+    }
+
+    // What the storage writer serializes into, kept for its next write (it is the one thread that writes).
+    private static readonly ArrayBufferWriter<byte> serialized = new();
+    private static Utf8JsonWriter? json;
+    private static readonly List<StorageWriter.Item> folderItems = [];
 
     /// <summary>
     /// Parses the file at <paramref name="path"/>; null when there is none, or when it was damaged and no backup
@@ -65,10 +88,21 @@ internal static class StorageFile
     }
 
     /// <summary>Writes every item of <paramref name="batch"/>; the items of one folder become visible together.</summary>
-    public static void Commit(IReadOnlyList<StorageWriter.Item> batch)
+    public static void Commit(List<StorageWriter.Item> batch)
     {
-        foreach (var group in batch.GroupBy(static item => Path.GetDirectoryName(item.FilePath) ?? "", StringComparer.Ordinal))
-            CommitFolder(group.Key, [.. group]);
+        // The folders in the order of their first item, each with its items in their order.
+        for (int first = 0; first < batch.Count; first++)
+        {
+            var folder = NamesOf(batch[first].FilePath).Folder;
+            bool seen = false;
+            for (int j = 0; j < first && !seen; j++) seen = NamesOf(batch[j].FilePath).Folder == folder;
+            if (seen) continue;
+            folderItems.Clear();
+            for (int j = first; j < batch.Count; j++)
+                if (NamesOf(batch[j].FilePath).Folder == folder) folderItems.Add(batch[j]);
+            CommitFolder(folder, folderItems);
+        }
+        folderItems.Clear();
     }
 
     /// <summary>Deletes a store's file with its temporary file and backup.</summary>
@@ -85,7 +119,7 @@ internal static class StorageFile
         lock (installedThisRun) installedThisRun.Clear();
     }
 
-    private static void CommitFolder(string folder, StorageWriter.Item[] items)
+    private static void CommitFolder(string folder, List<StorageWriter.Item> items)
     {
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         try
@@ -97,7 +131,7 @@ internal static class StorageFile
             foreach (var item in items) TryDelete(TempPathOf(item.FilePath));
             throw;
         }
-        if (items.Length == 1)
+        if (items.Count == 1)
         {
             Install(items[0].FilePath);
             return;
@@ -129,24 +163,27 @@ internal static class StorageFile
         }
     }
 
-    private static byte[] Serialize(StoreSnapshot snapshot)
+    private static ReadOnlySpan<byte> Serialize(StoreSnapshot snapshot)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-            snapshot.Write(json);
-        buffer.Write("\n"u8);
-        return buffer.WrittenSpan.ToArray();
+        serialized.ResetWrittenCount();
+        if (json == null) json = new Utf8JsonWriter(serialized, new JsonWriterOptions { Indented = true });
+        else json.Reset(serialized);
+        snapshot.Write(json);
+        json.Flush();
+        serialized.Write("\n"u8);
+        return serialized.WrittenSpan;
     }
 
-    private static void WriteTemp(string path, byte[] bytes)
+    private static void WriteTemp(string path, ReadOnlySpan<byte> bytes)
     {
         var temp = TempPathOf(path);
         try
         {
-            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            // The bytes go in one write: the stream needs no buffer of its own.
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
             if (FailWriteAfterBytes is int cut)
             {
-                stream.Write(bytes.AsSpan(0, Math.Clamp(cut, 0, bytes.Length)));
+                stream.Write(bytes[..Math.Clamp(cut, 0, bytes.Length)]);
                 stream.Flush();
                 throw new IOException($"Simulated failure while writing \"{temp}\".");
             }
@@ -163,16 +200,16 @@ internal static class StorageFile
     // The replaced file becomes the backup by a link, not a copy: the backup is always a whole, earlier file.
     private static void Install(string path)
     {
-        var temp = TempPathOf(path);
+        var beside = NamesOf(path);
         if (!File.Exists(path))
         {
-            File.Move(temp, path);
+            File.Move(beside.Temp, path);
             return;
         }
         bool first;
         lock (installedThisRun) first = installedThisRun.Add(path);
-        if (first) File.Copy(path, path + RunStartSuffix, overwrite: true);
-        File.Replace(temp, path, path + BackupSuffix);
+        if (first) File.Copy(path, beside.RunStart, overwrite: true);
+        File.Replace(beside.Temp, path, beside.Backup);
     }
 
     private static bool TryParse<T>(string path, Func<JsonElement, T> parse, out T value, out string reason)

@@ -18,6 +18,8 @@ internal static class StorageWriter
     private static bool hasOutcome;
     private static string? outcomeError;
     private static Thread? thread;
+    // The commit in hand, kept for the next (the writer thread's own).
+    private static readonly List<Item> batch = [];
 
     /// <summary>Hands a commit to the writer; the items that failed before go with it, unless it holds a newer capture of theirs.</summary>
     public static void Enqueue(ReadOnlySpan<Item> items)
@@ -99,11 +101,11 @@ internal static class StorageWriter
     {
         while (true)
         {
-            Item[] batch;
             lock (gate)
             {
                 while (pending.Count == 0) Monitor.Wait(gate);
-                batch = [.. pending.Values];
+                batch.Clear();
+                batch.AddRange(pending.Values);
                 pending.Clear();
                 busy = true;
             }
@@ -124,6 +126,7 @@ internal static class StorageWriter
                     if (error != null && !pending.ContainsKey(item.FilePath)) failed[item.FilePath] = item;
                     else item.Snapshot.Release();
                 }
+                batch.Clear();
                 outcomeError = error;
                 hasOutcome = true;
                 busy = false;
