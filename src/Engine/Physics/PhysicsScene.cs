@@ -16,7 +16,7 @@ internal sealed class PhysicsScene
     // Trigger contacts: each pair of contact ids seen overlapping, with the last step it was seen at; a pair is new
     // when it was not seen at the step before. One look-up a pair and no clearing between steps: pairs that ended
     // are dropped only once they outnumber the live ones. A pair is one long, the lower id in the high half.
-    private readonly Dictionary<long, int> pairSeen = new();
+    private readonly Dictionary<long, int> pairSeen = new(PairComparer.Instance);
     private int step;
     private int livePairs;
     private Entry[] entries = new Entry[64];
@@ -269,6 +269,17 @@ internal sealed class PhysicsScene
     }
 
     private static long PairKey(int low, int high) => ((long)low << 32) | (uint)high;
+
+    // A long's own hash folds its halves together, and the ids of neighbouring colliders differ in their last bits
+    // alike: the pairs of a planet's adjacent parts would all share a handful of buckets. The key is mixed instead.
+    private sealed class PairComparer : IEqualityComparer<long>
+    {
+        public static readonly PairComparer Instance = new();
+
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 32);
+    }
 
     private static bool StillIn(in Entry e) =>
         e.Collider.SceneIndex >= 0 && e.Collider.ContactId == e.Id && !e.Collider.IsDestroyPending && !e.Collider.GameObject.IsDestroyPending;
