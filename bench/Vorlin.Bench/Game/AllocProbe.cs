@@ -20,6 +20,18 @@ public sealed class AllocProbe : EventListener
         int frames = args.Length > 1 ? int.Parse(args[1]) : 3000;
         using var run = GameRun.Start(board);
         for (int i = 0; i < 300; i++) run.Frame();
+        // "each": the frames that allocate at all and their exact bytes, to see which periodic path it is.
+        if (args.Length > 2 && args[2] == "each")
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                run.Frame();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes > 0) Console.WriteLine($"frame {i,6} {bytes,8} B");
+            }
+            return 0;
+        }
         using var probe = new AllocProbe();
         probe.counting = true;
         for (int i = 0; i < frames; i++) run.Frame();

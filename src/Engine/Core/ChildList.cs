@@ -27,8 +27,14 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         }
     }
 
+    /// <summary>Slots the list holds, children and holes (for tests and diagnostics).</summary>
+    internal int Capacity => items.Length;
+
     public void Add(Transform child)
     {
+        // A parent whose children come and go but are never read by position (a pool's parked objects) would
+        // otherwise grow without end: when full, the holes are closed first if they are half the slots or more.
+        if (used == items.Length && holes * 2 >= used) Compact();
         if (used == items.Length) Array.Resize(ref items, Math.Max(4, used * 2));
         child.SiblingSlot = used;
         items[used++] = child;

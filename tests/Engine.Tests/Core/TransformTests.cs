@@ -200,6 +200,34 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_parent_whose_children_come_and_go_unread_keeps_a_bounded_list_in_order()
+    {
+        using var host = new HeadlessHost();
+        var pool = new GameObject("pool").Transform;
+        var away = new GameObject("away").Transform;
+        var kids = Enumerable.Range(0, 8).Select(i => new GameObject("k" + i).Transform).ToArray();
+        foreach (var k in kids) k.SetParent(pool);
+        // As a pool's parked objects: the oldest leaves, and one comes back, thousands of times, nothing reading.
+        var parked = new Queue<Transform>(kids);
+        var out_ = new Queue<Transform>();
+        for (int i = 0; i < 5000; i++)
+        {
+            var leaving = parked.Dequeue();
+            leaving.SetParent(away);
+            out_.Enqueue(leaving);
+            if (out_.Count > 3)
+            {
+                var back = out_.Dequeue();
+                back.SetParent(pool);
+                parked.Enqueue(back);
+            }
+        }
+        Assert.True(pool.children.Capacity <= 32, $"{pool.children.Capacity} slots for {pool.ChildCount} children");
+        Assert.Equal(parked.Select(t => t.Name), pool.Children.Select(t => t.Name));
+        for (int i = 0; i < pool.ChildCount; i++) Assert.Equal(i, pool.GetChild(i).SiblingIndex);
+    }
+
+    [Fact]
     public void A_world_matrix_read_at_any_time_is_the_product_of_the_local_placements_up_the_tree_whatever_moved_before()
     {
         using var host = new HeadlessHost();
