@@ -42,6 +42,12 @@ public sealed class ScreenFollower : Component
         rt.LocalScale = target.LocalScale;
     }
 
+    private static readonly Vector3[] Origin = { Vector3.Zero };
+
+    /// <summary>Whether <paramref name="m"/> takes every point to one: no scale, rotation or shear left, only the move.</summary>
+    private static bool IsPoint(in Matrix4x4 m) =>
+        m.M11 == 0 && m.M12 == 0 && m.M13 == 0 && m.M21 == 0 && m.M22 == 0 && m.M23 == 0 && m.M31 == 0 && m.M32 == 0 && m.M33 == 0;
+
     /// <summary>The screen rectangle (pixels, lower-left origin) of every vertex of the target's shown meshes; empty when none shows.</summary>
     private (Vector2 min, Vector2 max) DrawnRect(Camera cam)
     {
@@ -54,8 +60,11 @@ public sealed class ScreenFollower : Component
         foreach (var r in meshes)
         {
             if (r.IsNone() || !r.GameObject.ActiveInHierarchy || r.Mesh == null) continue;
-            var toClip = r.Transform.WorldMatrix * worldToClip;
-            foreach (var v in r.Mesh.Vertices)
+            var world = r.Transform.WorldMatrix;
+            var toClip = world * worldToClip;
+            // Scaled to nothing (the saucer between its passes), every vertex lands on the part's origin: that one
+            // point stands for them all.
+            foreach (var v in IsPoint(world) ? Origin : r.Mesh.Vertices)
             {
                 var clip = Vector4.Transform(v, toClip);
                 float w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
