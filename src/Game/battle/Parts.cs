@@ -27,17 +27,17 @@ public sealed class Parts : Component
         var material = meshRdr.Material;
         material.Color = fadeColor;
         // Every blast shows a dozen pieces: each keeps its fade and plays it again at its next showing.
-        if (fade == null || !ReferenceEquals(fadedMaterial, material))
-        {
-            fade = Tweens.ToAlpha(() => material.Color, c => material.Color = c, 0f, FadeSeconds);
-            fade.SetDelay(FadeDelay).SetTarget(GameObject);
-            fadedMaterial = material;
-        }
-        else
-        {
-            fade.Restart();
-        }
-        fade.OnComplete(returnToPool ??= ReturnToPool);
+        if (fade == null || !ReferenceEquals(fadedMaterial, material)) MakeFade(material);
+        else fade.Restart();
+        fade!.OnComplete(returnToPool ??= ReturnToPool);
+    }
+
+    // Apart from the showing, so a showing that replays the kept fade makes no closure over the material.
+    private void MakeFade(Material material)
+    {
+        fade = Tweens.ToAlpha(() => material.Color, c => material.Color = c, 0f, FadeSeconds);
+        fade.SetDelay(FadeDelay).SetTarget(GameObject);
+        fadedMaterial = material;
     }
 
     private Tweener<float>? fade;
