@@ -234,22 +234,21 @@ public static class AdMediation
         if (units.ContainsKey(adUnitId)) return;
         var unit = Unit(Banners, adUnitId);
         unit.Position = position;
-        BannerCycle(unit).Forget();
+        unit.Banner = new BannerCycle(unit);
+        unit.Banner.Start();
     }
 
-    private static async Task BannerCycle(AdUnitState unit)
+    // One round of a banner: a load, and the advert shown when a network filled it. A failed refresh keeps the advert
+    // already shown. True when it filled.
+    internal static bool LoadBanner(AdUnitState unit)
     {
-        while (true)
+        bool filled = Fill(unit);
+        if (filled)
         {
-            await Tasks.DelaySeconds(LoadLatencySeconds, unit.Token, Timing.Realtime);
-            bool filled = Fill(unit); // a failed refresh keeps the advert already shown
-            if (filled)
-            {
-                unit.Paid = false;
-                RefreshBanner(unit);
-            }
-            await Tasks.DelaySeconds(filled ? BannerRefreshSeconds : BannerRetrySeconds, unit.Token, Timing.Realtime);
+            unit.Paid = false;
+            RefreshBanner(unit);
         }
+        return filled;
     }
 
     public static void ShowBanner(string adUnitId) => SetBannerVisible(adUnitId, true, "ShowBanner");
@@ -283,11 +282,14 @@ public static class AdMediation
         SimulatedAds.ShowBanner(unit.Position, info);
         if (unit.Paid) return;
         unit.Paid = true;
-        Deferred.NextFrame(unit.Token, () =>
-        {
-            recorder.Record("RevenuePaid", ("format", info.AdFormat), ("adUnitId", unit.Id), ("revenue", info.Revenue));
-            Banners.RaiseRevenuePaid(unit.Id, info);
-        }).Forget();
+        if (unit.Banner?.PayNextFrame(info) == true) return;
+        Deferred.NextFrame(unit.Token, () => PayBanner(unit, info)).Forget();
+    }
+
+    internal static void PayBanner(AdUnitState unit, AdInfo info)
+    {
+        recorder.Record("RevenuePaid", ("format", info.AdFormat), ("adUnitId", unit.Id), ("revenue", info.Revenue));
+        Banners.RaiseRevenuePaid(unit.Id, info);
     }
 
     /// <summary>Back to a network that has not started, with no units, no listeners and the default behaviour (a new run of the program).</summary>

@@ -23,6 +23,9 @@ internal sealed class AdUnitState
     /// <summary>The banner's current advert has paid its impression.</summary>
     public bool Paid { get; set; }
 
+    /// <summary>The load-and-refresh round of a banner unit.</summary>
+    public BannerCycle? Banner { get; set; }
+
     /// <summary>Ends with the unit (a destroyed banner) or with the network (a reset).</summary>
     public CancellationToken Token => life.Token;
 

@@ -7,6 +7,9 @@ public static class Attribution
 
     private static readonly JsonLineRecorder recorder = new("attribution.jsonl");
 
+    // Boxed once: a revenue line is recorded at every paid impression.
+    private static readonly object True = true;
+
     public static JsonLineRecorder Recorder => recorder;
 
     public static void Event(string name) => recorder.Record("Event", ("name", name));
@@ -21,6 +24,6 @@ public static class Attribution
         ("ad_unit_id", record.AdUnitId),
         ("ad_placement_name", record.Placement),
         ("network_name", record.NetworkName),
-        ("is_admon_revenue", true),
-        ("is_revenue_event", true));
+        ("is_admon_revenue", True),
+        ("is_revenue_event", True));
 }

@@ -23,10 +23,13 @@ public sealed class DelayedCall
     public bool IsPending => pending != null;
 
     /// <summary>Makes the action once <paramref name="milliseconds"/> of the clock have passed, counted from the next frame; a pending wait is dropped first.</summary>
-    public void Start(int milliseconds)
+    public void Start(int milliseconds) => StartSeconds(Math.Max(0, milliseconds) / 1000.0);
+
+    /// <summary>As <see cref="Start"/>, in seconds, as an awaited <see cref="Tasks.DelaySeconds"/> counts them.</summary>
+    public void StartSeconds(double seconds)
     {
         Stop();
-        pending = Tasks.StartCall(this, milliseconds, timing);
+        pending = Tasks.StartCall(this, seconds, timing);
     }
 
     /// <summary>Drops the pending wait, if any: the action is not made. A second call does nothing.</summary>

@@ -69,11 +69,11 @@ public static class Tasks
     }
 
     /// <summary>Starts the wait of a delayed call: it takes its turn among the other waits, in the order they were started.</summary>
-    internal static Wait StartCall(DelayedCall call, int milliseconds, Timing timing)
+    internal static Wait StartCall(DelayedCall call, double seconds, Timing timing)
     {
         var w = spareCallWaits.Count > 0 ? spareCallWaits.Pop() : new Wait { isCall = true };
         w.call = call;
-        Append(w, Math.Max(0, milliseconds) / 1000.0, 0, timing);
+        Append(w, Math.Max(0, seconds), 0, timing);
         return w;
     }
 
