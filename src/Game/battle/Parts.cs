@@ -32,6 +32,19 @@ public sealed class Parts : Component
         fade!.OnComplete(returnToPool ??= ReturnToPool);
     }
 
+    /// <summary>
+    /// Makes the fade ahead, for a piece made with its pool: stopped at once, it is replayed at the first showing as at
+    /// every later one, so that showing makes nothing.
+    /// </summary>
+    public void PrepareFade()
+    {
+        if (meshRdr.IsNone()) meshRdr = GetComponent<MeshRenderer>();
+        if (meshRdr == null || fade != null) return;
+        MakeFade(meshRdr.Material);
+        fade!.Kill();
+        returnToPool ??= ReturnToPool;
+    }
+
     // Apart from the showing, so a showing that replays the kept fade makes no closure over the material.
     private void MakeFade(Material material)
     {

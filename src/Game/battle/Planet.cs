@@ -84,7 +84,27 @@ public sealed class Planet : Component
             }
         }
         ScriptManager.TheUiMgr?.SetCompbatHP(maxhp);
+        WarmDebris();
     }
+
+    // The planet's destruction bursts every part left at once: the debris pools are made that large now, with the
+    // planet, so no burst makes pieces in its frame.
+    private void WarmDebris()
+    {
+        var pools = PoolManager.Instance;
+        if (pools == null) return;
+        foreach (var type in DebrisTypes)
+        {
+            int parts = 0;
+            foreach (var partTf in ombrithTargetList)
+                if (partTf.GetComponent<PlanetParts>() is { } part && part.partsType == type) parts++;
+            if (parts > 0 && PlanetParts.DebrisPath(type) is { } path) pools.Warm(path, parts * PlanetParts.MostPieces, PrepareDebris);
+        }
+    }
+
+    private static readonly Action<GameObject> PrepareDebris = static piece => piece.GetComponent<Parts>()?.PrepareFade();
+
+    private static readonly PlanetParts.PartsType[] DebrisTypes = [PlanetParts.PartsType.A, PlanetParts.PartsType.B, PlanetParts.PartsType.C];
 
     protected override void OnEnable()
     {

@@ -112,11 +112,14 @@ public sealed class PlanetParts : Component
         GameObject.SetActive(false);
     }
 
+    /// <summary>The most debris pieces one part bursts into.</summary>
+    public const int MostPieces = 19;
+
     /// <summary>10 to 19 debris pieces at the part's centre, then a blast that pushes every debris body away.</summary>
     internal void Scatter()
     {
         var centre = meshRdr != null ? meshRdr.WorldBounds.Center : Transform.Position;
-        int pieces = RandomSource.Range(10, 20);
+        int pieces = RandomSource.Range(10, MostPieces + 1);
         var path = DebrisPath(partsType);
         var pools = PoolManager.Instance;
         if (path != null && pools != null)

@@ -20,6 +20,7 @@ public sealed class PoolManager : Component
     private Dictionary<string, Queue<GameObject>> queues = new(StringComparer.Ordinal);
     private Dictionary<string, GameObject> categoryParents = new(StringComparer.Ordinal);
     private Dictionary<string, GameObject?> templates = new(StringComparer.Ordinal);
+    private Dictionary<string, int> made = new(StringComparer.Ordinal);
 
     public static PoolManager? Instance
     {
@@ -35,6 +36,7 @@ public sealed class PoolManager : Component
         queues = new Dictionary<string, Queue<GameObject>>(StringComparer.Ordinal);
         categoryParents = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         templates = new Dictionary<string, GameObject?>(StringComparer.Ordinal);
+        made = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var path in poolList)
             for (int i = 0; i < defaultPoolCount; i++) CreateObject(path);
     }
@@ -51,6 +53,15 @@ public sealed class PoolManager : Component
             if (!parked.IsNone()) return parked;
         }
         return CreateObject(path) == null ? null : queue.Dequeue();
+    }
+
+    /// <summary>
+    /// Makes objects ahead until the path's pool has made <paramref name="count"/> in all, parked or out, so a burst
+    /// of that many at once takes parked ones and makes none in its frame; <paramref name="prepare"/> sees each one made.
+    /// </summary>
+    public void Warm(string path, int count, Action<GameObject>? prepare = null)
+    {
+        while (made.GetValueOrDefault(path) < count && CreateObject(path) is { } obj) prepare?.Invoke(obj);
     }
 
     public void Push(GameObject? obj)
@@ -88,6 +99,7 @@ public sealed class PoolManager : Component
         obj.AddComponent<ObjectPathTag>().ResourcesPath = path;
         obj.Transform.SetParent(GetCategoryParent(path).Transform, worldPositionStays: true);
         EnsureQueue(path).Enqueue(obj);
+        made[path] = made.GetValueOrDefault(path) + 1;
         return obj;
     }
 

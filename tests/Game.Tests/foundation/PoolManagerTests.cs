@@ -94,4 +94,33 @@ public class PoolManagerTests : IDisposable
         pools.Init();
         Assert.NotSame(a, pools.Pop(Hit));
     }
+
+    [Fact]
+    public void Warm_makes_the_pool_that_large_once_and_pops_hand_out_those_objects_before_any_new_one()
+    {
+        pools.Init();
+        pools.Warm(Hit, 6);
+        var parent = pools.Transform.GetChild(0);
+        var warmed = parent.Children.Select(t => t.GameObject).ToArray();
+        Assert.Equal(6, warmed.Length);
+        int objects = host.World.ObjectCount;
+
+        // Four out and two back: the pool has made six in all, so warming to six again makes none.
+        var out_ = Enumerable.Range(0, 4).Select(_ => pools.Pop(Hit)!).ToArray();
+        Assert.Equal(warmed[..4], out_);
+        pools.Push(out_[0]);
+        pools.Push(out_[1]);
+        pools.Warm(Hit, 6);
+        Assert.Equal(objects, host.World.ObjectCount);
+        Assert.Equal(4, pools.ParkedCount(Hit));
+        Assert.Equal([warmed[4], warmed[5], out_[0], out_[1]], Enumerable.Range(0, 4).Select(_ => pools.Pop(Hit)!));
+        Assert.Equal(objects, host.World.ObjectCount);
+
+        // Past the warmed count a pop makes one, as before; warming further tops up by the difference only.
+        Assert.NotNull(pools.Pop(Hit));
+        Assert.Equal(objects + 1, host.World.ObjectCount);
+        pools.Warm(Hit, 9);
+        Assert.Equal(objects + 3, host.World.ObjectCount);
+        Assert.Equal(2, pools.ParkedCount(Hit));
+    }
 }
