@@ -37,7 +37,8 @@ public class CloseSignalsTests
 
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add(typeof(DesktopHost).Assembly.Location);
-            foreach (var a in new[] { "--data-dir", folder, "--seed", "1" }) start.ArgumentList.Add(a);
+            // With the log let through, a game that does not close shows in the failure how far its quit got.
+            foreach (var a in new[] { "--data-dir", folder, "--seed", "1", "--verbose" }) start.ArgumentList.Add(a);
             using var process = Process.Start(start)!;
             var stdout = process.StandardOutput.ReadToEndAsync();
             var stderr = process.StandardError.ReadToEndAsync();
@@ -51,7 +52,16 @@ public class CloseSignalsTests
 
                 using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync();
                 using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-                await process.WaitForExitAsync(timeout.Token);
+                try
+                {
+                    await process.WaitForExitAsync(timeout.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    process.Kill();
+                    await process.WaitForExitAsync();
+                    Assert.Fail($"the game was still running 30 s after SIG{signal}; its log:\n{await stderr}{await stdout}");
+                }
             }
             finally
             {
