@@ -6,6 +6,14 @@ namespace Vorlin.Desktop.Tests;
 /// <summary>The built game as a player runs it, ended by a signal instead of the window's close button.</summary>
 public class CloseSignalsTests
 {
+    /// <summary>Whether this process ignores the signal (its SigIgn mask in /proc), which a child it starts inherits.</summary>
+    private static bool IgnoredHere(string signal)
+    {
+        int number = signal switch { "HUP" => 1, "INT" => 2, "TERM" => 15, _ => throw new ArgumentOutOfRangeException(nameof(signal)) };
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (number - 1))) != 0;
+    }
+
     private static long? Saved(string file, string key)
     {
         try
@@ -26,6 +34,8 @@ public class CloseSignalsTests
     public async Task A_signal_saves_the_game_and_quits_as_closing_the_window_does(string signal)
     {
         Display.Require();
+        // A game started where the signal is ignored (under nohup, say) inherits that, and rightly goes on playing.
+        Skip.If(IgnoredHere(signal), $"SIG{signal} is ignored in this session, so the game started from it ignores it too.");
         var folder = Path.Combine(Path.GetTempPath(), "vorlin-signal-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
