@@ -122,8 +122,7 @@ public sealed class SceneRenderer : IDisposable
                 Context.ApplyLighting(world);
                 DrawOpaque();
                 // The opaque pass goes to the GL now: its pixels are filled while the blended pass is sent.
-                Rl.Rlgl.DrawRenderBatchActive();
-                GlFlush.Flush();
+                HandToGl();
                 long t2 = Stopwatch.GetTimestamp();
                 stats.OpaqueTicks = t2 - t1;
                 DrawBlended();
@@ -367,12 +366,18 @@ public sealed class SceneRenderer : IDisposable
             start = end;
             if (handOffTriangles > 0 && Context.Stats.Triangles - handedOff >= handOffTriangles)
             {
-                Context.EndBatchedQuads();
-                Rl.Rlgl.DrawRenderBatchActive();
-                GlFlush.Flush();
+                HandToGl();
                 handedOff = Context.Stats.Triangles;
             }
         }
+    }
+
+    /// <summary>Sends everything queued (batched quads included) and has the GL start on it while drawing goes on.</summary>
+    private void HandToGl()
+    {
+        Context.EndBatchedQuads();
+        Rl.Rlgl.DrawRenderBatchActive();
+        GlFlush.Flush();
     }
 
     public void Dispose()
