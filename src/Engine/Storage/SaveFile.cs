@@ -14,7 +14,7 @@ public sealed class SaveFile
 {
     private const string What = "Save file";
 
-    private static readonly Dictionary<string, StoreDocument<object>> loaded = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, StoreDocument<SavedValue>> loaded = new(StringComparer.Ordinal);
     // The files opened so far by the path asked for, with the data folder they were opened in: the game opens its
     // save for every value it saves, and a save of the board would otherwise work out the same full path twenty times.
     private static readonly Dictionary<string, (string DataPath, SaveFile File)> opened = new(StringComparer.Ordinal);
@@ -44,10 +44,18 @@ public sealed class SaveFile
         ArgumentNullException.ThrowIfNull(key);
         TypeName(typeof(T));
         if (value is null) throw new ArgumentNullException(nameof(value), $"A null value cannot be saved under \"{key}\" in save file \"{FilePath}\".");
-        var document = Document;
-        // The same value saved again changes nothing: found so before it is boxed, as most of a periodic save is.
-        if (document.Exists && document.Entries.TryGetValue(key, out var held) && held is T same && EqualityComparer<T>.Default.Equals(same, value)) return;
-        document.Set(key, value);
+        // Held as itself, not boxed: a number saved changed every few seconds makes nothing new.
+        Document.Set(key, SavedValue.Of(value));
+    }
+
+    /// <summary>
+    /// Saves the text <c>time.ToString(pattern, CultureInfo.InvariantCulture)</c> as a string, as <see cref="Save{T}"/>
+    /// would, but makes the text only when it is read: a time saved every few seconds makes no new string.
+    /// </summary>
+    public void SaveTextOfTime(string key, DateTime time, string pattern)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Document.Set(key, SavedValue.TextOfTime(time, pattern));
     }
 
     /// <summary>The value saved under <paramref name="key"/>; a missing key throws <see cref="KeyNotFoundException"/>.</summary>
@@ -73,9 +81,9 @@ public sealed class SaveFile
     {
         ArgumentNullException.ThrowIfNull(key);
         TypeName(typeof(T));
-        if (Entries.TryGetValue(key, out var held) && held is T typed)
+        if (Entries.TryGetValue(key, out var held) && held.Type == typeof(T))
         {
-            value = typed;
+            value = held.As<T>();
             return true;
         }
         value = default;
@@ -86,7 +94,7 @@ public sealed class SaveFile
     public Type? StoredType(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Entries.TryGetValue(key, out var held) ? held.GetType() : null;
+        return Entries.TryGetValue(key, out var held) ? held.Type : null;
     }
 
     public bool KeyExists(string key)
@@ -118,15 +126,15 @@ public sealed class SaveFile
         opened.Clear();
     }
 
-    private Dictionary<string, object> Entries => Document.Entries;
+    private Dictionary<string, SavedValue> Entries => Document.Entries;
 
-    private StoreDocument<object> Document
+    private StoreDocument<SavedValue> Document
     {
         get
         {
             if (!loaded.TryGetValue(FilePath, out var document))
             {
-                document = new StoreDocument<object>(FilePath, What, StorageFile.Load(FilePath, What, Parse, out var fromBackup), WriteEntry);
+                document = new StoreDocument<SavedValue>(FilePath, What, StorageFile.Load(FilePath, What, Parse, out var fromBackup), WriteEntry);
                 loaded[FilePath] = document;
                 // The damaged file was set aside: the backup's values go back to disk with the next write.
                 if (fromBackup) document.MarkDirty();
@@ -135,9 +143,9 @@ public sealed class SaveFile
         }
     }
 
-    private T As<T>(string key, object value) => value is T typed
-        ? typed
-        : throw new InvalidCastException($"Key \"{key}\" in save file \"{FilePath}\" is stored as {TypeName(value.GetType())} and cannot be read as {TypeName(typeof(T))}.");
+    private T As<T>(string key, SavedValue value) => value.Type == typeof(T)
+        ? value.As<T>()
+        : throw new InvalidCastException($"Key \"{key}\" in save file \"{FilePath}\" is stored as {TypeName(value.Type)} and cannot be read as {TypeName(typeof(T))}.");
 
     private static string TypeName(Type type)
     {
@@ -149,28 +157,31 @@ public sealed class SaveFile
         throw new NotSupportedException($"A save file holds bool, int, long, float and string values, not {type}.");
     }
 
-    private static void WriteEntry(Utf8JsonWriter json, string key, object value)
+    private static void WriteEntry(Utf8JsonWriter json, string key, SavedValue value)
     {
         json.WriteStartObject(key);
-        json.WriteString("type", TypeName(value.GetType()));
+        var type = value.Type;
+        json.WriteString("type", TypeName(type));
         json.WritePropertyName("value");
-        switch (value)
+        if (type == typeof(bool)) json.WriteBooleanValue(value.Bool);
+        else if (type == typeof(int)) json.WriteNumberValue(value.Int);
+        else if (type == typeof(long)) json.WriteNumberValue(value.Long);
+        // JSON has no number for NaN or the infinities, so those are written as text.
+        else if (type == typeof(float) && !float.IsFinite(value.Float)) json.WriteStringValue(value.Float.ToString(CultureInfo.InvariantCulture));
+        else if (type == typeof(float)) json.WriteNumberValue(value.Float);
+        else
         {
-            case bool b: json.WriteBooleanValue(b); break;
-            case int i: json.WriteNumberValue(i); break;
-            case long l: json.WriteNumberValue(l); break;
-            // JSON has no number for NaN or the infinities, so those are written as text.
-            case float f when !float.IsFinite(f): json.WriteStringValue(f.ToString(CultureInfo.InvariantCulture)); break;
-            case float f: json.WriteNumberValue(f); break;
-            case string s: json.WriteStringValue(s); break;
+            Span<char> room = stackalloc char[SavedValue.TextOfTimeRoom];
+            if (value.TryText(room, out var text)) json.WriteStringValue(text);
+            else json.WriteStringValue(value.Text);
         }
         json.WriteEndObject();
     }
 
-    private static Dictionary<string, object> Parse(JsonElement root)
+    private static Dictionary<string, SavedValue> Parse(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"expected an object of entries, found {root.ValueKind}");
-        var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+        var entries = new Dictionary<string, SavedValue>(StringComparer.Ordinal);
         foreach (var entry in root.EnumerateObject())
         {
             if (entry.Value.ValueKind != JsonValueKind.Object
@@ -183,21 +194,21 @@ public sealed class SaveFile
         return entries;
     }
 
-    private static object? ParseValue(string type, JsonElement value) => (type, value.ValueKind) switch
+    private static SavedValue? ParseValue(string type, JsonElement value) => (type, value.ValueKind) switch
     {
-        ("bool", JsonValueKind.True) => true,
-        ("bool", JsonValueKind.False) => false,
-        ("int", JsonValueKind.Number) => value.TryGetInt32(out var i) ? i : null,
-        ("long", JsonValueKind.Number) => value.TryGetInt64(out var l) ? l : null,
-        ("float", JsonValueKind.Number) => value.TryGetSingle(out var f) ? f : null,
+        ("bool", JsonValueKind.True) => SavedValue.Of(true),
+        ("bool", JsonValueKind.False) => SavedValue.Of(false),
+        ("int", JsonValueKind.Number) => value.TryGetInt32(out var i) ? SavedValue.Of(i) : null,
+        ("long", JsonValueKind.Number) => value.TryGetInt64(out var l) ? SavedValue.Of(l) : null,
+        ("float", JsonValueKind.Number) => value.TryGetSingle(out var f) ? SavedValue.Of(f) : null,
         ("float", JsonValueKind.String) => value.GetString() switch
         {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
+            "NaN" => SavedValue.Of(float.NaN),
+            "Infinity" => SavedValue.Of(float.PositiveInfinity),
+            "-Infinity" => SavedValue.Of(float.NegativeInfinity),
             _ => null,
         },
-        ("string", JsonValueKind.String) => value.GetString(),
+        ("string", JsonValueKind.String) => SavedValue.Of(value.GetString()!),
         _ => null,
     };
 }

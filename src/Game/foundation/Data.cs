@@ -72,6 +72,9 @@ public sealed class Data : Component
 
     public void SaveData<T>(string key, T value) => SaveFile.Open(SaveFilePath).Save(key, value);
 
+    /// <summary>Saves the time as its text by <see cref="SavedTime"/>'s pattern, as a string; the text is made only when read.</summary>
+    public void SaveTime(string key, DateTime time) => SaveFile.Open(SaveFilePath).SaveTextOfTime(key, time, SavedTime.Pattern);
+
     /// <summary>Deletes the save file, as the start-up data wipe does.</summary>
     public static void DeleteSaveFile() => DefaultFile.DeleteFile();
 }

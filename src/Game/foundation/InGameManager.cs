@@ -164,6 +164,6 @@ public sealed class InGameManager : Component
             data?.SaveData("Buy", hud.buyMoney);
             data?.SaveData("Money", hud.money);
         }
-        data?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
+        data?.SaveTime("SaveLastTime", Clock.Now);
     }
 }

@@ -73,13 +73,13 @@ public sealed partial class UiManager
     private void GiveOfflineReward()
     {
         ManagedMoney(offlineRewardMoney);
-        ScriptManager.TheData?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
+        ScriptManager.TheData?.SaveTime("SaveLastTime", Clock.Now);
     }
 
     private void GiveOfflineRewardTriple()
     {
         DollarBillEffect();
         ManagedMoney(long.CreateSaturating((Int128)offlineRewardMoney * 3));
-        ScriptManager.TheData?.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
+        ScriptManager.TheData?.SaveTime("SaveLastTime", Clock.Now);
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class UiManager : Component
             if (moneyText != null) moneyText.String = money.ToString(CultureInfo.InvariantCulture);
             buyMoney = data.GetData<long>("Buy");
             if (buyText != null) buyText.String = "Free";
-            data.SaveData("SaveLastTime", SavedTime.Format(Clock.Now));
+            data.SaveTime("SaveLastTime", Clock.Now);
         }
 
         buyButton?.OnClick.AddListener(OnBuyButton);

@@ -44,6 +44,42 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void ATimeSavedAsTextIsAStringWhoseSameTextSavedAgainChangesNothing()
+    {
+        const string Pattern = "yyyy-MM-dd HH:mm:ss";
+        using var host = new HeadlessHost();
+        var file = SaveFile.Open("SaveFile.es3");
+        var time = new DateTime(2026, 3, 4, 5, 6, 7, 800);
+        file.Save("Plain", "2026-03-04 05:06:07");
+        file.SaveTextOfTime("Saved", time, Pattern);
+        Check(file);
+        Storage.Flush();
+
+        // Later in the same second the text is the same, over a time or over a plain string of that text.
+        file.SaveTextOfTime("Saved", time.AddMilliseconds(150), Pattern);
+        file.SaveTextOfTime("Plain", time, Pattern);
+        Assert.False(Storage.HasPendingChanges);
+        SaveFile.Reset();
+        var reopened = SaveFile.Open("SaveFile.es3");
+        Check(reopened);
+        Assert.Contains("\"type\": \"string\"", File.ReadAllText(reopened.FilePath));
+
+        reopened.SaveTextOfTime("Saved", time.AddSeconds(1), Pattern);
+        Assert.True(Storage.HasPendingChanges);
+        Assert.Equal("2026-03-04 05:06:08", reopened.Load<string>("Saved"));
+
+        static void Check(SaveFile file)
+        {
+            Assert.Equal(typeof(string), file.StoredType("Saved"));
+            Assert.Equal("2026-03-04 05:06:07", file.Load<string>("Saved"));
+            Assert.True(file.TryLoad<string>("Saved", out var text));
+            Assert.Equal("2026-03-04 05:06:07", text);
+            Assert.Equal("2026-03-04 05:06:07", file.Load<string>("Plain"));
+            Assert.Throws<InvalidCastException>(() => file.Load<long>("Saved"));
+        }
+    }
+
+    [Fact]
     public void KeysCanBeReplacedAndDeletedAndTheFileDeleted()
     {
         using var host = new HeadlessHost();
