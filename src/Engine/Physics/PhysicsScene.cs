@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Vorlin.Engine;
 
@@ -13,24 +14,31 @@ internal sealed class PhysicsScene
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
 
-    // Trigger contacts: each pair of contact ids seen overlapping, with the last step it was seen at; a pair is new
-    // when it was not seen at the step before. One look-up a pair and no clearing between steps: pairs that ended
-    // are dropped only once they outnumber the live ones. A pair is one long, the lower id in the high half.
-    private readonly Dictionary<long, int> pairSeen = new(PairComparer.Instance);
+    // Trigger contacts: the pairs seen, and the boxes of the colliders taking part, one array a field, in the order
+    // of the colliders. The sweep walks them in the order of their low X through sortOrder.
+    private readonly ContactPairs pairs = new();
     private int step;
     private int livePairs;
-    private Entry[] entries = new Entry[64];
-    private Entry[] sorted = new Entry[64];
+    private Collider[] entryCollider = new Collider[64];
+    private int[] entryId = new int[64];
+    private bool[] entryTrigger = new bool[64];
+    private float[] minX = new float[64];
+    private float[] maxX = new float[64];
+    private float[] minY = new float[64];
+    private float[] maxY = new float[64];
+    private float[] minZ = new float[64];
+    private float[] maxZ = new float[64];
     private float[] sortKeys = new float[64];
     private int[] sortOrder = new int[64];
     private int entryCount;
-    private OpenBox[] openTriggers = new OpenBox[16];
-    private OpenBox[] openSolids = new OpenBox[16];
-    private int openTriggerCount;
-    private int openSolidCount;
-    private readonly List<Entry> entered = new(); // new pairs found by the sweep, two entries each, the trigger's first
+    private int keptCount; // entries whose collider is still held from the last step
+    private readonly OpenList openTriggers = new();
+    private readonly OpenList openSolids = new();
+    private readonly List<Side> entered = new(); // new pairs found by the sweep, two sides each, the trigger's first
     // A comparison, not a comparer: sorting with a comparer object makes a delegate at every call.
-    private static readonly Comparison<Entry> ByMinX = static (a, b) => a.Min.X.CompareTo(b.Min.X);
+    private readonly Comparison<int> byMinX;
+
+    public PhysicsScene() => byMinX = (a, b) => minX[a].CompareTo(minX[b]);
 
     public int ColliderCount => colliders.Count;
 
@@ -132,27 +140,41 @@ internal sealed class PhysicsScene
     /// </summary>
     public void ReportTriggerContacts()
     {
-        entryCount = 0;
+        int n = 0;
         bool anyTrigger = false;
         foreach (var c in colliders)
         {
             if (!c.HasShape) continue;
             var b = c.Bounds;
-            if (entryCount == entries.Length) Grow();
-            entries[entryCount++] = new Entry(c, c.ContactId, c.IsTrigger, b.Min, b.Max);
-            anyTrigger |= c.IsTrigger;
+            if (n == entryCollider.Length) Grow();
+            // A collider is written only where another stood: most keep their place from step to step.
+            if (!ReferenceEquals(entryCollider[n], c)) entryCollider[n] = c;
+            entryId[n] = c.ContactId;
+            bool trigger = c.IsTrigger;
+            entryTrigger[n] = trigger;
+            anyTrigger |= trigger;
+            var min = b.Min;
+            var max = b.Max;
+            minX[n] = min.X;
+            maxX[n] = max.X;
+            minY[n] = min.Y;
+            maxY[n] = max.Y;
+            minZ[n] = min.Z;
+            maxZ[n] = max.Z;
+            n++;
         }
+        // Colliders that left are let go; the others are held until the next step looks at them again.
+        if (keptCount > n) Array.Clear(entryCollider, n, keptCount - n);
+        keptCount = n;
+        entryCount = n;
 
         step++;
         livePairs = 0;
         entered.Clear();
         if (anyTrigger) Sweep();
-        DropEndedPairs();
-        Array.Clear(entries, 0, entryCount);
-        Array.Clear(sorted, 0, entryCount);
-        entryCount = 0;
+        if (pairs.Count - livePairs > Math.Max(livePairs, 64)) pairs.KeepOnly(step);
 
-        // Hooks may move, disable or destroy colliders; an entry whose collider left since it was found is dropped.
+        // Hooks may move, disable or destroy colliders; a side whose collider left since it was found is dropped.
         for (int i = 0; i < entered.Count; i += 2)
         {
             var a = entered[i];
@@ -166,41 +188,48 @@ internal sealed class PhysicsScene
 
     private void Grow()
     {
-        int size = entries.Length * 2;
-        Array.Resize(ref entries, size);
-        sorted = new Entry[size];
+        int size = entryCollider.Length * 2;
+        Array.Resize(ref entryCollider, size);
+        Array.Resize(ref entryId, size);
+        Array.Resize(ref entryTrigger, size);
+        Array.Resize(ref minX, size);
+        Array.Resize(ref maxX, size);
+        Array.Resize(ref minY, size);
+        Array.Resize(ref maxY, size);
+        Array.Resize(ref minZ, size);
+        Array.Resize(ref maxZ, size);
         sortKeys = new float[size];
         sortOrder = new int[size];
     }
 
     private void Sweep()
     {
-        var boxes = SortByMinX();
-        openTriggerCount = 0;
-        openSolidCount = 0;
+        var order = SortByMinX();
+        openTriggers.Clear();
+        openSolids.Clear();
         for (int i = 0; i < entryCount; i++)
         {
-            ref readonly var e = ref boxes[i];
-            TestOpen(boxes, openTriggers, ref openTriggerCount, e);
-            if (e.IsTrigger)
+            int e = order[i];
+            TestOpen(openTriggers, e);
+            if (entryTrigger[e])
             {
-                TestOpen(boxes, openSolids, ref openSolidCount, e);
-                Open(ref openTriggers, ref openTriggerCount, e, i);
+                TestOpen(openSolids, e);
+                openTriggers.Add(maxX[e], minY[e], maxY[e], minZ[e], maxZ[e], e);
             }
             else
             {
-                Open(ref openSolids, ref openSolidCount, e, i);
+                openSolids.Add(maxX[e], minY[e], maxY[e], minZ[e], maxZ[e], e);
             }
         }
     }
 
     /// <summary>
-    /// The entries in the order of their low X, ties as the comparison sort of the entries leaves them: the same
-    /// introspective sort runs over the bare keys, carrying the entries' places, so the sort moves numbers rather
-    /// than whole entries and compares them without a call. A NaN key, which the key sort would first move aside,
-    /// takes the comparison sort itself.
+    /// The entries in the order of their low X, ties as the comparison sort of the boxes leaves them: the same
+    /// introspective sort runs over the bare keys, carrying the entries' places, so it moves numbers and compares
+    /// them without a call. A NaN key, which the key sort would first move aside, takes the comparison sort itself,
+    /// over the places, which it leaves as it would the boxes: it sees only what the comparison says.
     /// </summary>
-    private Entry[] SortByMinX()
+    private int[] SortByMinX()
     {
         int n = entryCount;
         var keys = sortKeys;
@@ -208,81 +237,68 @@ internal sealed class PhysicsScene
         bool anyNaN = false;
         for (int i = 0; i < n; i++)
         {
-            float x = entries[i].Min.X;
+            float x = minX[i];
             anyNaN |= float.IsNaN(x);
             keys[i] = x;
             order[i] = i;
         }
-        if (anyNaN)
-        {
-            entries.AsSpan(0, n).Sort(ByMinX);
-            return entries;
-        }
-        keys.AsSpan(0, n).Sort(order.AsSpan(0, n));
-        for (int i = 0; i < n; i++) sorted[i] = entries[order[i]];
-        return sorted;
+        if (anyNaN) order.AsSpan(0, n).Sort(byMinX);
+        else keys.AsSpan(0, n).Sort(order.AsSpan(0, n));
+        return order;
     }
 
-    private static void Open(ref OpenBox[] open, ref int count, in Entry e, int index)
+    /// <summary>
+    /// Tests entry <paramref name="e"/> against the open boxes of one list, closing those that end before it starts.
+    /// The boxes are taken from the last down, as a scan that closes a box by moving the last into its place would
+    /// meet them, and closed afterwards in that same way, so the list is left as that scan leaves it.
+    /// </summary>
+    private void TestOpen(OpenList open, int e)
     {
-        if (count == open.Length) Array.Resize(ref open, count * 2);
-        open[count++] = new OpenBox(e.Max.X, e.Min.Y, e.Max.Y, e.Min.Z, e.Max.Z, index);
-    }
-
-    /// <summary>Tests <paramref name="e"/> against the open boxes of one list, closing those that end before it starts.</summary>
-    private void TestOpen(Entry[] boxes, OpenBox[] open, ref int count, in Entry e)
-    {
-        for (int k = count - 1; k >= 0; k--)
+        int count = open.Count;
+        if (count == 0) return;
+        float x = minX[e];
+        var lowY = Vector128.Create(minY[e]);
+        var highY = Vector128.Create(maxY[e]);
+        var lowZ = Vector128.Create(minZ[e]);
+        var highZ = Vector128.Create(maxZ[e]);
+        var start = Vector128.Create(x);
+        for (int at = (count - 1) & ~3; at >= 0; at -= 4)
         {
-            ref readonly var o = ref open[k];
-            if (o.MaxX < e.Min.X)
+            // Lanes past the count hold boxes closed before or nothing; the mask leaves them out.
+            uint live = at + 4 <= count ? 0xFu : (1u << (count - at)) - 1;
+            var shut = Vector128.LessThan(Load(open.MaxX, at), start);
+            var apart = Vector128.LessThan(Load(open.MaxY, at), lowY) | Vector128.GreaterThan(Load(open.MinY, at), highY)
+                        | Vector128.LessThan(Load(open.MaxZ, at), lowZ) | Vector128.GreaterThan(Load(open.MinZ, at), highZ);
+            uint shutBits = shut.ExtractMostSignificantBits() & live;
+            uint touchBits = ~(shut | apart).ExtractMostSignificantBits() & live;
+            while (touchBits != 0)
             {
-                open[k] = open[--count];
-                continue;
+                int lane = 31 - BitOperations.LeadingZeroCount(touchBits);
+                touchBits &= ~(1u << lane);
+                Touch(open.Index[at + lane], e);
             }
-            if (o.MaxY < e.Min.Y || o.MinY > e.Max.Y || o.MaxZ < e.Min.Z || o.MinZ > e.Max.Z) continue;
-            Touch(boxes[o.Index], e);
+            if (shutBits != 0) open.CloseFrom(at, shutBits);
         }
     }
 
-    private void Touch(in Entry o, in Entry e)
+    private static Vector128<float> Load(float[] values, int at) =>
+        Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)at);
+
+    private void Touch(int o, int e)
     {
-        if (ReferenceEquals(o.Collider.GameObject, e.Collider.GameObject)) return;
-        long key = o.Id < e.Id ? PairKey(o.Id, e.Id) : PairKey(e.Id, o.Id);
-        ref int seen = ref CollectionsMarshal.GetValueRefOrAddDefault(pairSeen, key, out bool known);
-        bool wasTouching = known && seen == step - 1;
-        if (!known || seen != step) livePairs++;
-        seen = step;
-        if (wasTouching) return;
+        if (ReferenceEquals(entryCollider[o].GameObject, entryCollider[e].GameObject)) return;
+        int seen = pairs.See(entryId[o], entryId[e], step);
+        if (seen != step) livePairs++;
+        if (seen != 0 && seen == step - 1) return;
         // The trigger's side is told first.
-        if (o.IsTrigger || !e.IsTrigger) { entered.Add(o); entered.Add(e); }
-        else { entered.Add(e); entered.Add(o); }
+        if (entryTrigger[o] || !entryTrigger[e]) { entered.Add(SideOf(o)); entered.Add(SideOf(e)); }
+        else { entered.Add(SideOf(e)); entered.Add(SideOf(o)); }
     }
 
-    // Pairs not seen at this step have ended; they are swept out once they are as many as the live ones, so the
-    // table stays within twice the pairs touching while a steady scene costs nothing.
-    private void DropEndedPairs()
-    {
-        if (pairSeen.Count - livePairs <= Math.Max(livePairs, 64)) return;
-        foreach (var (key, seen) in pairSeen)
-            if (seen != step) pairSeen.Remove(key);
-    }
+    private Side SideOf(int entry) => new(entryCollider[entry], entryId[entry]);
 
-    private static long PairKey(int low, int high) => ((long)low << 32) | (uint)high;
-
-    // A long's own hash folds its halves together, and the ids of neighbouring colliders differ in their last bits
-    // alike: the pairs of a planet's adjacent parts would all share a handful of buckets. The key is mixed instead.
-    private sealed class PairComparer : IEqualityComparer<long>
-    {
-        public static readonly PairComparer Instance = new();
-
-        public bool Equals(long a, long b) => a == b;
-
-        public int GetHashCode(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 32);
-    }
-
-    private static bool StillIn(in Entry e) =>
-        e.Collider.SceneIndex >= 0 && e.Collider.ContactId == e.Id && !e.Collider.IsDestroyPending && !e.Collider.GameObject.IsDestroyPending;
+    private static bool StillIn(in Side s) =>
+        s.Collider.SceneIndex >= 0 && s.Collider.ContactId == s.Id && !s.Collider.IsDestroyPending && !s.Collider.GameObject.IsDestroyPending;
 
     private static void Notify(GameObject go, Collider other)
     {
@@ -296,8 +312,62 @@ internal sealed class PhysicsScene
         }
     }
 
-    private readonly record struct Entry(Collider Collider, int Id, bool IsTrigger, Vector3 Min, Vector3 Max);
+    private readonly record struct Side(Collider Collider, int Id);
 
-    // A box still open in the sweep: what the test against a later box reads, and where its entry is.
-    private readonly record struct OpenBox(float MaxX, float MinY, float MaxY, float MinZ, float MaxZ, int Index);
+    /// <summary>
+    /// The boxes still open in the sweep, one array a field, each as long as a whole number of vectors so the last
+    /// can be read whole: what the test against a later box reads, and which entry each is.
+    /// </summary>
+    private sealed class OpenList
+    {
+        public float[] MaxX = new float[16];
+        public float[] MinY = new float[16];
+        public float[] MaxY = new float[16];
+        public float[] MinZ = new float[16];
+        public float[] MaxZ = new float[16];
+        public int[] Index = new int[16];
+
+        public int Count { get; private set; }
+
+        public void Clear() => Count = 0;
+
+        public void Add(float maxX, float minY, float maxY, float minZ, float maxZ, int index)
+        {
+            if (Count == Index.Length)
+            {
+                int size = Count * 2;
+                Array.Resize(ref MaxX, size);
+                Array.Resize(ref MinY, size);
+                Array.Resize(ref MaxY, size);
+                Array.Resize(ref MinZ, size);
+                Array.Resize(ref MaxZ, size);
+                Array.Resize(ref Index, size);
+            }
+            int k = Count++;
+            MaxX[k] = maxX;
+            MinY[k] = minY;
+            MaxY[k] = maxY;
+            MinZ[k] = minZ;
+            MaxZ[k] = maxZ;
+            Index[k] = index;
+        }
+
+        /// <summary>Closes the boxes of the lanes set in <paramref name="lanes"/> from <paramref name="at"/>, the highest first, each by moving the last into its place.</summary>
+        public void CloseFrom(int at, uint lanes)
+        {
+            while (lanes != 0)
+            {
+                int lane = 31 - BitOperations.LeadingZeroCount(lanes);
+                lanes &= ~(1u << lane);
+                int k = at + lane;
+                int last = --Count;
+                MaxX[k] = MaxX[last];
+                MinY[k] = MinY[last];
+                MaxY[k] = MaxY[last];
+                MinZ[k] = MinZ[last];
+                MaxZ[k] = MaxZ[last];
+                Index[k] = Index[last];
+            }
+        }
+    }
 }
