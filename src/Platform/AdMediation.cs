@@ -24,6 +24,9 @@ public static class AdMediation
     private static readonly JsonLineRecorder recorder = new("mediation.jsonl");
     private static readonly Dictionary<string, AdUnitState> units = new(StringComparer.Ordinal);
     private static readonly string[] networks = { VideoNetwork, "Simulated Display Network", "Simulated Playable Network" };
+
+    /// <summary>The networks that fill the adverts.</summary>
+    internal static ReadOnlySpan<string> Networks => networks;
     private static readonly AdReward reward = new("coins", 1);
     private static CancellationTokenSource life = new();
     private static string sdkKey = "";
@@ -282,13 +285,17 @@ public static class AdMediation
         SimulatedAds.ShowBanner(unit.Position, info);
         if (unit.Paid) return;
         unit.Paid = true;
-        if (unit.Banner?.PayNextFrame(info) == true) return;
-        Deferred.NextFrame(unit.Token, () => PayBanner(unit, info)).Forget();
+        if (unit.Banner?.PayNextFrame(info) != true) PayOnNextFrame(unit, info);
     }
+
+    // Apart from the refresh, so its closure is made only here and not at every refresh.
+    private static void PayOnNextFrame(AdUnitState unit, AdInfo info) =>
+        Deferred.NextFrame(unit.Token, () => PayBanner(unit, info)).Forget();
 
     internal static void PayBanner(AdUnitState unit, AdInfo info)
     {
-        recorder.Record("RevenuePaid", ("format", info.AdFormat), ("adUnitId", unit.Id), ("revenue", info.Revenue));
+        // A banner pays every refresh: its revenue goes in unboxed.
+        recorder.Record("RevenuePaid", ("format", info.AdFormat), ("adUnitId", unit.Id), ("revenue", RecordedNumber.Of(info.Revenue)));
         Banners.RaiseRevenuePaid(unit.Id, info);
     }
 

@@ -19,7 +19,7 @@ public static class Attribution
         ("name", RevenueEvent),
         ("ad_platform", record.Platform),
         ("ad_currency", record.Currency),
-        ("ad_revenue", record.Revenue),
+        ("ad_revenue", RecordedNumber.Of(record.Revenue)),
         ("ad_mediation_platform", record.Platform),
         ("ad_unit_id", record.AdUnitId),
         ("ad_placement_name", record.Placement),

@@ -99,6 +99,7 @@ public sealed class JsonLineRecorder
             case long l: json.WriteNumber(name, l); break;
             case float f: json.WriteNumber(name, f); break;
             case double d: json.WriteNumber(name, d); break;
+            case RecordedNumber n: json.WriteNumber(name, n.Value); break;
             case string s: json.WriteString(name, s); break;
             case IEnumerable<KeyValuePair<string, string>> map:
                 json.WriteStartObject(name);

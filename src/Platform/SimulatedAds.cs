@@ -15,6 +15,7 @@ public static class SimulatedAds
     private static GameObject? banner;
     private static RectTransform? bannerStrip;
     private static Text? bannerNetwork;
+    private static readonly Dictionary<string, string> bannerLabels = new(StringComparer.Ordinal);
 
     /// <summary>The full name of the mediated network's class in the native runtime, which takes the interstitial skip offsets (<see cref="NativeBridge"/>).</summary>
     public const string MediatedNetworkClass = "net.vorlin.simulated.hybid.HyBid";
@@ -59,8 +60,19 @@ public static class SimulatedAds
         if (World.Current is null) return;
         if (banner.IsNone()) BuildBanner();
         Place(bannerStrip!, position);
-        bannerNetwork!.String = "banner  \u00b7  " + info.NetworkName;
+        bannerNetwork!.String = BannerLabel(info.NetworkName);
         banner!.SetActive(true);
+    }
+
+    // The strip's label of each network, made once, with the strip: the banner refreshes every half minute.
+    private static string BannerLabel(string network)
+    {
+        if (!bannerLabels.TryGetValue(network, out var label))
+        {
+            label = "banner  \u00b7  " + network;
+            bannerLabels[network] = label;
+        }
+        return label;
     }
 
     internal static void HideBanner()
@@ -82,6 +94,7 @@ public static class SimulatedAds
         SimulatedAdUi.Label(title, "Text", "SIMULATED ADVERT", 40, SimulatedAdUi.Paper, bold: true);
         var network = SimulatedAdUi.Panel(strip.Transform, "Network", Color.Clear, new Vector2(0.5f, 0.5f), new Vector2(40, -30), new Vector2(820, 44)).Transform;
         bannerNetwork = SimulatedAdUi.Label(network, "Text", "", 30, SimulatedAdUi.Lavender);
+        foreach (var name in AdMediation.Networks) BannerLabel(name);
     }
 
     // A full-width strip along the edge the position names (the middle for the centred ones).

@@ -10,7 +10,7 @@ namespace Vorlin.Engine;
 /// </summary>
 internal sealed class ChildList : IReadOnlyList<Transform>
 {
-    private Transform?[] items = [];
+    private Held<Transform>[] items = [];
     private int used;
     private int holes;
     private int version;
@@ -23,7 +23,7 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         {
             Compact();
             if ((uint)index >= (uint)used) throw new ArgumentOutOfRangeException(nameof(index));
-            return items[index]!;
+            return items[index].Item!;
         }
     }
 
@@ -37,7 +37,7 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         if (used == items.Length && holes * 2 >= used) Compact();
         if (used == items.Length) Array.Resize(ref items, Math.Max(4, used * 2));
         child.SiblingSlot = used;
-        items[used++] = child;
+        items[used++] = new Held<Transform>(child);
         version++;
     }
 
@@ -47,17 +47,17 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         if ((uint)index > (uint)used) throw new ArgumentOutOfRangeException(nameof(index));
         if (used == items.Length) Array.Resize(ref items, Math.Max(4, used * 2));
         Array.Copy(items, index, items, index + 1, used - index);
-        items[index] = child;
+        items[index] = new Held<Transform>(child);
         used++;
-        for (int i = index; i < used; i++) items[i]!.SiblingSlot = i;
+        for (int i = index; i < used; i++) items[i].Item!.SiblingSlot = i;
         version++;
     }
 
     public bool Remove(Transform child)
     {
         int slot = child.SiblingSlot;
-        if ((uint)slot >= (uint)used || !ReferenceEquals(items[slot], child)) return false;
-        items[slot] = null;
+        if ((uint)slot >= (uint)used || !ReferenceEquals(items[slot].Item, child)) return false;
+        items[slot] = default;
         child.SiblingSlot = -1;
         holes++;
         version++;
@@ -68,7 +68,7 @@ internal sealed class ChildList : IReadOnlyList<Transform>
     {
         Compact();
         int slot = child.SiblingSlot;
-        return (uint)slot < (uint)used && ReferenceEquals(items[slot], child) ? slot : -1;
+        return (uint)slot < (uint)used && ReferenceEquals(items[slot].Item, child) ? slot : -1;
     }
 
     /// <summary>Takes out every child that <paramref name="match"/> picks, in one pass.</summary>
@@ -76,9 +76,9 @@ internal sealed class ChildList : IReadOnlyList<Transform>
     {
         for (int i = 0; i < used; i++)
         {
-            var t = items[i];
+            var t = items[i].Item;
             if (t == null || !match(t)) continue;
-            items[i] = null;
+            items[i] = default;
             t.SiblingSlot = -1;
             holes++;
         }
@@ -89,13 +89,16 @@ internal sealed class ChildList : IReadOnlyList<Transform>
     public Transform[] ToArray()
     {
         Compact();
-        return items.AsSpan(0, used).ToArray()!;
+        var array = new Transform[used];
+        for (int i = 0; i < used; i++) array[i] = items[i].Item!;
+        return array;
     }
 
-    public void CopyTo(Transform[] array)
+    /// <summary>Copies the children, in order, into <paramref name="array"/> from <paramref name="at"/> on.</summary>
+    public void CopyTo(Held<Transform>[] array, int at)
     {
         Compact();
-        Array.Copy(items, array, used);
+        Array.Copy(items, 0, array, at, used);
     }
 
     private void Compact()
@@ -104,12 +107,12 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         int kept = 0;
         for (int i = 0; i < used; i++)
         {
-            var t = items[i];
+            var t = items[i].Item;
             if (t == null) continue;
             if (kept != i)
             {
                 t.SiblingSlot = kept;
-                items[kept] = t;
+                items[kept] = items[i];
             }
             kept++;
         }
@@ -148,7 +151,7 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         {
             if (version != list.version) throw new InvalidOperationException("The children changed while they were being walked.");
             if (++index >= list.used) return false;
-            Current = list.items[index]!;
+            Current = list.items[index].Item!;
             return true;
         }
 

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Vorlin.Engine;
 
 /// <summary>
@@ -82,8 +84,35 @@ public abstract class Component : EngineObject
         }
     }
 
-    /// <summary>The every-frame hooks its type overrides, looked up once.</summary>
-    internal EveryFrameHooks Hooks { get; set; } = EveryFrameHooks.Unknown;
+    private ComponentTraits traits;
+    private static readonly Dictionary<Type, ComponentTraits> TraitsByType = new();
+
+    /// <summary>The hooks its type overrides and the world's lists it belongs in, looked up once per type and kept here.</summary>
+    internal ComponentTraits Traits => traits != 0 ? traits : traits = TraitsOf(GetType());
+
+    private static ComponentTraits TraitsOf(Type type)
+    {
+        lock (TraitsByType)
+        {
+            if (TraitsByType.TryGetValue(type, out var found)) return found;
+            var t = ComponentTraits.Known;
+            if (Overrides(type, nameof(Update))) t |= ComponentTraits.Update;
+            if (Overrides(type, nameof(LateUpdate))) t |= ComponentTraits.LateUpdate;
+            if (Overrides(type, nameof(Awake))) t |= ComponentTraits.Awake;
+            if (Overrides(type, nameof(OnEnable))) t |= ComponentTraits.OnEnable;
+            if (Overrides(type, nameof(OnDisable))) t |= ComponentTraits.OnDisable;
+            if (typeof(Renderer).IsAssignableFrom(type)) t |= ComponentTraits.Renderer;
+            if (typeof(Light).IsAssignableFrom(type)) t |= ComponentTraits.Light;
+            TraitsByType[type] = t;
+            return t;
+        }
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
 
     /// <summary>
     /// Set by a component whose every-frame hooks would do nothing for a while (a particle system with nothing to

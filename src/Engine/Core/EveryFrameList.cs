@@ -78,7 +78,17 @@ internal sealed class EveryFrameList
             // The holes are closed once they are as many as the members: a frame in which a few of thousands leave
             // passes by their holes rather than moving every member after the first.
             if (holes > 32 && holes * 2 > used) Sweep();
+            else if (members.Length - used < members.Length / 4) MakeRoom();
         }
+    }
+
+    // Members that join during a walk go at the end, and a full array grows then, holes or not: so the array is never
+    // left near full after one. Closing its holes makes the room if they are enough; growing it does when the members
+    // themselves are that many, so it grows only at a new high of members, and outside a walk.
+    private void MakeRoom()
+    {
+        Sweep();
+        if (members.Length - used < members.Length / 4) Array.Resize(ref members, members.Length * 2);
     }
 
     private void Sweep()

@@ -17,7 +17,7 @@ public class Transform : Component
     // The direct children whose world matrix is worked out and still valid, in no order, each knowing its place. A
     // dirty transform has only dirty children, so a change of placement goes down to these alone: under a turning
     // planet that thousands of effects hang from, it visits the parts and the effects read since it last turned.
-    private Transform?[]? cleanChildren;
+    private Held<Transform>[]? cleanChildren;
     private int cleanChildCount;
     private int cleanSlot = -1;
     private Matrix4x4 inverseWorld;
@@ -169,16 +169,60 @@ public class Transform : Component
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
-        for (var p = parent; p != null; p = p.Parent)
-            if (p == this) throw new InvalidOperationException($"{Name} cannot be hung under its own child {parent!.Name}.");
-        if (parent != null && parent.GameObject.World != GameObject.World)
-            throw new InvalidOperationException($"{Name} and {parent.Name} belong to different worlds.");
+        CheckParent(parent);
 
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
+        MoveUnder(parent);
+        if (worldPositionStays)
+        {
+            KeepScale(scale, parent);
+            Rotation = rot;
+            Position = pos;
+        }
+        MarkDirty();
+        if (wasActive != GameObject.ActiveInHierarchy) GameObject.World.OnActiveChanged(GameObject);
+    }
+
+    /// <summary>
+    /// Hangs the object under <paramref name="parent"/> keeping its world scale and places it at a world position and
+    /// rotation: the same as <see cref="SetParent(Transform?, bool)"/> keeping the world placement, then setting
+    /// <see cref="Position"/> and <see cref="Rotation"/>, without working out the placement it keeps for a moment.
+    /// For a pooled object taken out and placed, or put back.
+    /// </summary>
+    public void SetParent(Transform? parent, Vector3 position, Quaternion rotation)
+    {
+        bool wasActive = GameObject.ActiveInHierarchy;
+        // A move that wakes or hides the object runs its hooks in between, where they see the placement kept.
+        if (parent == Parent || wasActive != (GameObject.ActiveSelf && (parent == null || parent.GameObject.ActiveInHierarchy)))
+        {
+            SetParent(parent, worldPositionStays: true);
+            Position = position;
+            Rotation = rotation;
+            return;
+        }
+        CheckParent(parent);
+        var scale = LossyScale;
+        MoveUnder(parent);
+        KeepScale(scale, parent);
+        Position = position;
+        Rotation = rotation;
+        MarkDirty();
+    }
+
+    private void CheckParent(Transform? parent)
+    {
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"{Name} cannot be hung under its own child {parent!.Name}.");
+        if (parent != null && parent.GameObject.World != GameObject.World)
+            throw new InvalidOperationException($"{Name} and {parent.Name} belong to different worlds.");
+    }
+
+    private void MoveUnder(Transform? parent)
+    {
         // Dirty before it moves, so no parent counts a clean child it no longer has or a new parent one it cannot know of.
         MarkDirty();
         if (Parent != null) Parent.children.Remove(this);
@@ -188,16 +232,12 @@ public class Transform : Component
         if (parent != null) parent.children.Add(this);
         else GameObject.World.AddRoot(GameObject);
         parent?.TouchTree();
+    }
 
-        if (worldPositionStays)
-        {
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
-            Rotation = rot;
-            Position = pos;
-        }
-        MarkDirty();
-        if (wasActive != GameObject.ActiveInHierarchy) GameObject.World.OnActiveChanged(GameObject);
+    private void KeepScale(Vector3 scale, Transform? parent)
+    {
+        var parentScale = parent?.LossyScale ?? Vector3.One;
+        localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
     }
 
     /// <summary>
@@ -222,24 +262,24 @@ public class Transform : Component
         Parent?.RemoveCleanChild(this);
         OnPlacementChanged();
         // Each child marked leaves the list, the last first.
-        while (cleanChildCount > 0) cleanChildren![cleanChildCount - 1]!.MarkDirty();
+        while (cleanChildCount > 0) cleanChildren![cleanChildCount - 1].Item!.MarkDirty();
     }
 
     private void AddCleanChild(Transform child)
     {
-        cleanChildren ??= new Transform?[4];
+        cleanChildren ??= new Held<Transform>[4];
         if (cleanChildCount == cleanChildren.Length) Array.Resize(ref cleanChildren, cleanChildCount * 2);
         child.cleanSlot = cleanChildCount;
-        cleanChildren[cleanChildCount++] = child;
+        cleanChildren[cleanChildCount++] = new Held<Transform>(child);
     }
 
     private void RemoveCleanChild(Transform child)
     {
         int slot = child.cleanSlot;
-        var last = cleanChildren![--cleanChildCount]!;
+        var last = cleanChildren![--cleanChildCount];
         cleanChildren[slot] = last;
-        last.cleanSlot = slot;
-        cleanChildren[cleanChildCount] = null;
+        last.Item!.cleanSlot = slot;
+        cleanChildren[cleanChildCount] = default;
         child.cleanSlot = -1;
     }
 

@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Vorlin.Engine;
 
@@ -16,22 +16,21 @@ public sealed class World
     private readonly EveryFrameList updaters = new(late: false);
     private readonly EveryFrameList lateUpdaters = new(late: true);
     private readonly List<Camera> cameras = new();
-    private readonly List<Renderer> renderers = new();
+    private readonly HeldList<Renderer> renderers = new();
     private readonly List<Light> lights = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBuffer = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<GameObject> batchObjects = new();
-    // The copies of child lists that a change of active state walks, one a level, kept for the next change.
-    private readonly Stack<Transform[]> spareChildCopies = new();
+    // The copies of child lists that a change of active state walks, each level's above its caller's, up to walkTop.
+    private Held<Transform>[] walk = new Held<Transform>[16];
+    private int walkTop;
     private readonly bool dormant;
     private int batchDepth;
     private long serial;
     private int objectHoles;
     private Camera? mainCamera;
     private bool mainCameraKnown;
-
-    private static readonly Dictionary<Type, EveryFrameHooks> HookCache = new();
 
     public World(bool dormant = false) => this.dormant = dormant;
 
@@ -98,27 +97,29 @@ public sealed class World
 
     private void RefreshObject(GameObject go)
     {
-        // Components of one object in order, then children in order; a hook may change the hierarchy, so walk a copy.
+        // Components of one object in order, then children in order; a hook may change the hierarchy, so walk a copy,
+        // kept in one buffer that nested walks stack on.
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++) Refresh(comps[i]);
         var kids = go.Transform.children;
         int n = kids.Count;
         if (n == 0) return;
-        var copy = spareChildCopies.Count > 0 ? spareChildCopies.Pop() : [];
-        if (copy.Length < n) copy = new Transform[Math.Max(n, 4)];
+        int start = walkTop;
+        if (walk.Length < start + n) Array.Resize(ref walk, Math.Max(start + n, walk.Length * 2));
+        kids.CopyTo(walk, start);
+        walkTop = start + n;
         try
         {
-            kids.CopyTo(copy);
-            for (int i = 0; i < n; i++)
+            for (int i = start; i < start + n; i++)
             {
-                var child = copy[i];
+                var child = walk[i].Item!;
                 if (child.Parent == go.Transform && !child.GameObject.IsDestroyed) RefreshObject(child.GameObject);
             }
         }
         finally
         {
-            Array.Clear(copy, 0, n);
-            spareChildCopies.Push(copy);
+            Array.Clear(walk, start, n);
+            walkTop = start;
         }
     }
 
@@ -129,67 +130,52 @@ public sealed class World
         // Inside a build scope every change waits for the scope's end, an enabled flag set on an older object too.
         if (batchDepth > 0) { batchObjects.Add(c.GameObject); return; }
         var go = c.GameObject;
+        var traits = c.Traits;
         bool active = go.ActiveInHierarchy && !go.IsDestroyed;
         if (active && c.State == ComponentState.Created)
         {
             c.State = ComponentState.Awake;
-            c.CallAwake();
-            if (c.State == ComponentState.Destroyed) return;
-            active = go.ActiveInHierarchy && !go.IsDestroyed;
+            if ((traits & ComponentTraits.Awake) != 0)
+            {
+                c.CallAwake();
+                if (c.State == ComponentState.Destroyed) return;
+                active = go.ActiveInHierarchy && !go.IsDestroyed;
+            }
         }
         bool shouldRun = active && c.Enabled && c.State != ComponentState.Created && !c.IsDestroyPending;
         if (shouldRun && !c.IsActiveAndEnabled)
         {
             c.IsActiveAndEnabled = true;
-            if (c is Renderer shown) AddRenderer(shown);
-            else if (c is Light light) lights.Add(light);
-            c.CallOnEnable();
-            if (!c.IsActiveAndEnabled) return; // disabled again from inside OnEnable
+            if ((traits & ComponentTraits.Renderer) != 0) AddRenderer(Unsafe.As<Renderer>(c));
+            else if ((traits & ComponentTraits.Light) != 0) lights.Add(Unsafe.As<Light>(c));
+            if ((traits & ComponentTraits.OnEnable) != 0)
+            {
+                c.CallOnEnable();
+                if (!c.IsActiveAndEnabled) return; // disabled again from inside OnEnable
+            }
             if (c.State == ComponentState.Awake) { if (!pendingStart.Contains(c)) pendingStart.Add(c); }
             else JoinEveryFrame(c);
         }
-        else if (!shouldRun && c.IsActiveAndEnabled)
-        {
-            c.IsActiveAndEnabled = false;
-            if (c is Renderer hidden) RemoveRenderer(hidden);
-            else if (c is Light light) lights.Remove(light);
-            LeaveEveryFrame(c);
-            c.FireDisableToken();
-            c.CallOnDisable();
-        }
+        else if (!shouldRun && c.IsActiveAndEnabled) Deactivate(c);
     }
 
-    // Which every-frame hooks a component's type overrides, found once per type and then kept on the component.
-    private static EveryFrameHooks HooksOf(Component c)
+    // Takes an enabled component out of the world's lists and tells it, as it is disabled or destroyed.
+    private void Deactivate(Component c)
     {
-        if (c.Hooks != EveryFrameHooks.Unknown) return c.Hooks;
-        var type = c.GetType();
-        EveryFrameHooks hooks;
-        lock (HookCache)
-        {
-            if (!HookCache.TryGetValue(type, out hooks))
-            {
-                hooks = EveryFrameHooks.None;
-                if (Overrides(type, "Update")) hooks |= EveryFrameHooks.Update;
-                if (Overrides(type, "LateUpdate")) hooks |= EveryFrameHooks.LateUpdate;
-                HookCache[type] = hooks;
-            }
-        }
-        c.Hooks = hooks;
-        return hooks;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        var traits = c.Traits;
+        c.IsActiveAndEnabled = false;
+        if ((traits & ComponentTraits.Renderer) != 0) RemoveRenderer(Unsafe.As<Renderer>(c));
+        else if ((traits & ComponentTraits.Light) != 0) lights.Remove(Unsafe.As<Light>(c));
+        LeaveEveryFrame(c);
+        c.FireDisableToken();
+        if ((traits & ComponentTraits.OnDisable) != 0) c.CallOnDisable();
     }
 
     private void JoinEveryFrame(Component c)
     {
-        var hooks = HooksOf(c);
-        if ((hooks & EveryFrameHooks.Update) != 0) updaters.Add(c);
-        if ((hooks & EveryFrameHooks.LateUpdate) != 0) lateUpdaters.Add(c);
+        var traits = c.Traits;
+        if ((traits & ComponentTraits.Update) != 0) updaters.Add(c);
+        if ((traits & ComponentTraits.LateUpdate) != 0) lateUpdaters.Add(c);
     }
 
     internal void OnEveryFrameAsleep(Component c, bool asleep)
@@ -289,15 +275,7 @@ public sealed class World
     {
         if (c.IsDestroyed) return;
         c.IsDestroyPending = true;
-        if (c.IsActiveAndEnabled)
-        {
-            c.IsActiveAndEnabled = false;
-            if (c is Renderer hidden) RemoveRenderer(hidden);
-            else if (c is Light light) lights.Remove(light);
-            LeaveEveryFrame(c);
-            c.FireDisableToken();
-            c.CallOnDisable();
-        }
+        if (c.IsActiveAndEnabled) Deactivate(c);
         pendingStart.Remove(c);
         bool woke = c.State != ComponentState.Created;
         c.State = ComponentState.Destroyed;
@@ -437,10 +415,10 @@ public sealed class World
     {
         int slot = r.EnabledSlot;
         if (slot < 0) return;
-        var last = renderers[^1];
+        var last = renderers[renderers.Count - 1];
         renderers[slot] = last;
         last.EnabledSlot = slot;
-        renderers.RemoveAt(renderers.Count - 1);
+        renderers.RemoveLast();
         r.EnabledSlot = -1;
     }
 

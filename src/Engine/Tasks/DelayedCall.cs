@@ -11,16 +11,19 @@ public sealed class DelayedCall
 {
     private readonly Action action;
     private readonly Timing timing;
-    private Tasks.Wait? pending;
+    // Its one wait, started again at each start.
+    private readonly Tasks.Wait wait;
+    private bool pending;
 
     public DelayedCall(Action action, Timing timing = Timing.Scaled)
     {
         this.action = action ?? throw new ArgumentNullException(nameof(action));
         this.timing = timing;
+        wait = Tasks.CallWait(this);
     }
 
     /// <summary>True from <see cref="Start"/> until the action is made or the call is stopped.</summary>
-    public bool IsPending => pending != null;
+    public bool IsPending => pending;
 
     /// <summary>Makes the action once <paramref name="milliseconds"/> of the clock have passed, counted from the next frame; a pending wait is dropped first.</summary>
     public void Start(int milliseconds) => StartSeconds(Math.Max(0, milliseconds) / 1000.0);
@@ -29,28 +32,26 @@ public sealed class DelayedCall
     public void StartSeconds(double seconds)
     {
         Stop();
-        pending = Tasks.StartCall(this, seconds, timing);
+        Tasks.StartCall(wait, seconds, timing);
+        pending = true;
     }
 
     /// <summary>Drops the pending wait, if any: the action is not made. A second call does nothing.</summary>
     public void Stop()
     {
-        if (pending == null) return;
-        Tasks.StopCall(pending);
-        pending = null;
+        if (!pending) return;
+        Tasks.StopCall(wait);
+        pending = false;
     }
 
     // In the task phase, when the wait is over. An error of the action is logged once, as for an awaited routine.
-    internal void Fire(Tasks.Wait wait)
+    internal void Fire()
     {
-        if (pending != wait) return;
-        pending = null;
+        if (!pending) return;
+        pending = false;
         try { action(); }
         catch (Exception e) { Log.Exception(e); }
     }
 
-    internal void Forget(Tasks.Wait wait)
-    {
-        if (pending == wait) pending = null;
-    }
+    internal void Forget() => pending = false;
 }

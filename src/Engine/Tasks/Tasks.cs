@@ -14,7 +14,7 @@ public static class Tasks
         public Func<bool>? until;
         public TaskCompletionSource? tcs;
         public CancellationTokenRegistration registration;
-        // A wait of a DelayedCall instead of a task; cleared when the call is stopped.
+        // The DelayedCall whose one wait this is, made with it and used again at each of its starts; none for a task.
         public DelayedCall? call;
         public bool isCall;
         // Where it stands among the waits while it is pending.
@@ -37,8 +37,6 @@ public static class Tasks
     private static Slot[] slots = new Slot[64];
     private static int used;
     private static int holes;
-    // The waits of delayed calls are kept for the next call once they are over.
-    private static readonly Stack<Wait> spareCallWaits = new();
     private static bool walking;
 
     /// <summary>Completes once <paramref name="milliseconds"/> of the chosen clock have passed, counted frame by frame.</summary>
@@ -68,22 +66,14 @@ public static class Tasks
         return tcs.Task;
     }
 
-    /// <summary>Starts the wait of a delayed call: it takes its turn among the other waits, in the order they were started.</summary>
-    internal static Wait StartCall(DelayedCall call, double seconds, Timing timing)
-    {
-        var w = spareCallWaits.Count > 0 ? spareCallWaits.Pop() : new Wait { isCall = true };
-        w.call = call;
-        Append(w, Math.Max(0, seconds), 0, timing);
-        return w;
-    }
+    /// <summary>The one wait of a delayed call, made with it: a call has one wait pending at most, so nothing is made at its starts.</summary>
+    internal static Wait CallWait(DelayedCall call) => new() { call = call, isCall = true };
 
-    /// <summary>Drops the wait of a stopped call at once: its place is a hole, and the wait is kept for the next call.</summary>
-    internal static void StopCall(Wait w)
-    {
-        if (w.call == null) return;
-        Free(w);
-        Retire(w);
-    }
+    /// <summary>Starts the wait of a delayed call (not pending): it takes its turn among the other waits, in the order they were started.</summary>
+    internal static void StartCall(Wait w, double seconds, Timing timing) => Append(w, Math.Max(0, seconds), 0, timing);
+
+    /// <summary>Drops the wait of a stopped call at once: its place is a hole.</summary>
+    internal static void StopCall(Wait w) => Free(w);
 
     private static void Append(Wait w, double remaining, int frames, Timing timing)
     {
@@ -103,6 +93,15 @@ public static class Tasks
             Timing = timing,
             IsCall = w.isCall,
         };
+    }
+
+    // Waits started during a walk go at the end, and a full array grows then, holes or not: so the array is never left
+    // near full after one. Closing its holes makes the room if they are enough; growing it does when the waits themselves
+    // are that many, so it grows only at a new high of pending waits, and outside a walk.
+    private static void MakeRoom()
+    {
+        if (holes > 0) Compact();
+        if (slots.Length - used < slots.Length / 4) Array.Resize(ref slots, slots.Length * 2);
     }
 
     private static void Free(Wait w)
@@ -131,13 +130,6 @@ public static class Tasks
         Array.Clear(slots, kept, used - kept);
         used = kept;
         holes = 0;
-    }
-
-    private static void Retire(Wait w)
-    {
-        if (!w.isCall) return;
-        w.call = null;
-        spareCallWaits.Push(w);
     }
 
     /// <summary>Logs the exception that ends a routine started without being awaited (once), and ignores cancellation.</summary>
@@ -178,8 +170,7 @@ public static class Tasks
                     s.Remaining -= s.Timing == Timing.Scaled ? scaledDelta : unscaledDelta;
                     if (s.Remaining > 1e-6) continue;
                     Free(w);
-                    w.call!.Fire(w);
-                    Retire(w);
+                    w.call!.Fire();
                     continue;
                 }
                 if (w.tcs!.Task.IsCompleted) { Free(w); continue; }
@@ -208,6 +199,7 @@ public static class Tasks
         {
             walking = false;
             if (holes > 32 && holes * 2 > used) Compact();
+            else if (slots.Length - used < slots.Length / 4) MakeRoom();
         }
     }
 
@@ -222,7 +214,7 @@ public static class Tasks
             if (w == null) continue;
             w.slot = -1;
             w.registration.Dispose();
-            w.call?.Forget(w);
+            w.call?.Forget();
         }
         Array.Clear(slots, 0, used);
         used = 0;

@@ -69,9 +69,9 @@ public sealed class PlanetParts : Component
         var effect = pools?.Pop(kind == OmbrithKind.Fusion ? ResourcePath.FusionShotHitEffect : ResourcePath.ShotHitEffect);
         if (effect == null) return;
         CacheParts();
-        if (!thePlanet.IsNone()) effect.Transform.SetParent(thePlanet.Transform, worldPositionStays: true);
-        effect.Transform.Position = at;
-        effect.Transform.Rotation = HitRotation(Transform.Position, at);
+        // Hung under the planet, keeping its scale; without a planet it stays where it is parked and is only placed.
+        var under = thePlanet.IsNone() ? effect.Transform.Parent : thePlanet.Transform;
+        effect.Transform.SetParent(under, at, HitRotation(Transform.Position, at));
         effect.SetActive(true);
     }
 

@@ -77,8 +77,7 @@ public sealed class PoolManager : Component
             Destroy(obj);
             return;
         }
-        obj.Transform.SetParent(GetCategoryParent(path).Transform, worldPositionStays: true);
-        obj.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        obj.Transform.SetParent(GetCategoryParent(path).Transform, Vector3.Zero, Quaternion.Identity);
         obj.SetActive(false);
         EnsureQueue(path).Enqueue(obj);
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vorlin.Engine.Tests;
 
 public sealed class ComponentLifecycleTests
@@ -203,5 +205,38 @@ public sealed class ComponentLifecycleTests
         Assert.True(wait.IsCompletedSuccessfully);
         Assert.True(go.IsNone());
         Assert.Equal(4, calls.Count(c => c.EndsWith(".LateUpdate", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Overrides the hooks for its subclass, which overrides none of its own.</summary>
+    private class HookedBase : Component
+    {
+        public List<string> Log { get; } = new();
+        protected override void Awake() => Log.Add(nameof(Awake));
+        protected override void OnEnable() => Log.Add(nameof(OnEnable));
+        protected override void Update() => Log.Add(nameof(Update));
+        protected override void OnDisable() => Log.Add(nameof(OnDisable));
+    }
+
+    private sealed class InheritsHooks : HookedBase;
+
+    private sealed class PlainRenderer : Renderer
+    {
+        public override Bounds WorldBounds => new(Transform.Position, Vector3.Zero);
+    }
+
+    [Fact]
+    public void Hooks_inherited_from_a_base_type_run_and_a_renderer_type_of_its_own_is_listed_while_enabled()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("o");
+        var hooked = go.AddComponent<InheritsHooks>();
+        var drawn = go.AddComponent<PlainRenderer>();
+        host.Step();
+        go.SetActive(false);
+        Assert.DoesNotContain(drawn, host.World.EnabledRenderers);
+        go.SetActive(true);
+
+        Assert.Equal(["Awake", "OnEnable", "Update", "OnDisable", "OnEnable"], hooked.Log);
+        Assert.Contains(drawn, host.World.EnabledRenderers);
     }
 }

@@ -70,6 +70,51 @@ public sealed class TransformTests
         Assert.Contains(t.GameObject, host.World.Roots);
     }
 
+    [Fact]
+    public void SetParent_with_a_placement_ends_exactly_as_keeping_the_placement_then_placing_and_hooks_woken_by_it_see_the_placement_kept()
+    {
+        using var host = new HeadlessHost();
+        var parent = MakeParent();
+        var other = new GameObject("other").Transform;
+        other.LocalScale = new Vector3(3);
+        var position = new Vector3(4, -1, 7);
+        var rotation = MathUtil.FromEuler(10, 20, 30);
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        foreach (var t in new[] { a, b })
+        {
+            t.SetParent(other, worldPositionStays: false);
+            t.LocalPosition = new Vector3(1, 2, 3);
+            t.LocalRotation = MathUtil.FromEuler(0, 45, 0);
+        }
+
+        a.SetParent(parent, worldPositionStays: true);
+        a.Position = position;
+        a.Rotation = rotation;
+        b.SetParent(parent, position, rotation);
+
+        Assert.Same(parent, b.Parent);
+        Assert.Equal(a.LocalPosition, b.LocalPosition);
+        Assert.Equal(a.LocalRotation, b.LocalRotation);
+        Assert.Equal(a.LocalScale, b.LocalScale);
+        Assert.Equal(a.WorldMatrix, b.WorldMatrix);
+
+        // Hung from an inactive object under an active one, it wakes in between, where the placement kept is seen.
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        b.SetParent(hidden.Transform, worldPositionStays: true);
+        var seen = b.GameObject.AddComponent<PlacementProbe>();
+        b.SetParent(other, Vector3.Zero, Quaternion.Identity);
+        Approx.Equal(position, seen.PositionAtEnable);
+        Approx.Equal(Vector3.Zero, b.Position);
+    }
+
+    private sealed class PlacementProbe : Component
+    {
+        public Vector3 PositionAtEnable { get; private set; }
+        protected override void OnEnable() => PositionAtEnable = Transform.Position;
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 60)]

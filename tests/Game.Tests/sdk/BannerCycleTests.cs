@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vorlin.Engine;
 using Vorlin.Platform;
 
@@ -19,9 +20,14 @@ public class BannerCycleTests
         AdMediation.BannerRetrySeconds = 0.45;
         var loads = new List<(int frame, bool filled)>();
         var paid = new List<int>();
+        var revenues = new List<double>();
         AdMediation.Banners.Loaded += (_, _) => loads.Add((Time.FrameCount, true));
         AdMediation.Banners.LoadFailed += (_, _) => loads.Add((Time.FrameCount, false));
-        AdMediation.Banners.RevenuePaid += (_, _) => paid.Add(Time.FrameCount);
+        AdMediation.Banners.RevenuePaid += (_, info) =>
+        {
+            paid.Add(Time.FrameCount);
+            revenues.Add(info.Revenue);
+        };
 
         AdMediation.CreateBanner("bn", BannerPosition.BottomCenter);
         AdMediation.ShowBanner("bn");
@@ -33,6 +39,11 @@ public class BannerCycleTests
         Assert.True(loads.Count(l => l.filled) >= 10 && loads.Count(l => !l.filled) >= 10, $"{loads.Count} loads");
         Assert.Equal(due, loads.Select(l => l.frame));
         Assert.Equal(loads.Where(l => l.filled).Select(l => l.frame + 1), paid);
+        // Each payment's line carries its advert's revenue as a number.
+        var lines = AdMediation.Recorder.ReadLines().Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("call").GetString() == "RevenuePaid").ToList();
+        Assert.Equal(revenues, lines.Select(e => e.GetProperty("revenue").GetDouble()));
+        Assert.All(lines, e => Assert.Equal(JsonValueKind.Number, e.GetProperty("revenue").ValueKind));
 
         AdMediation.DestroyBanner("bn");
         int seen = loads.Count + paid.Count;
