@@ -232,6 +232,7 @@ public class Transform : Component
         if (parent != null) parent.children.Add(this);
         else GameObject.World.AddRoot(GameObject);
         parent?.TouchTree();
+        GameObject.UpdateActiveInHierarchy();
     }
 
     private void KeepScale(Vector3 scale, Transform? parent)
@@ -297,5 +298,6 @@ public class Transform : Component
         Parent?.TouchTree();
         if (!worldDirty) Parent?.RemoveCleanChild(this);
         Parent = null;
+        GameObject.UpdateActiveInHierarchy();
     }
 }

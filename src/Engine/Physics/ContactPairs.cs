@@ -2,16 +2,15 @@ namespace Vorlin.Engine;
 
 /// <summary>
 /// The trigger contacts seen: each pair of contact ids found overlapping, with the last step it was found at. One
-/// open-addressed table of longs, the lower id in the high half, so a look-up is a multiply and a probe or two. Nothing
+/// open-addressed table, each pair a long (the lower id in the high half) beside its step, so a look-up is a multiply
+/// and a probe or two within a line. Nothing
 /// is cleared between steps: pairs that ended are dropped only once they outnumber the live ones, by moving the live
 /// ones into a second table kept for that, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class ContactPairs
 {
-    private long[] keys = new long[256];
-    private int[] seenAt = new int[256]; // 0 marks a free slot: steps count from 1
-    private long[] spareKeys = new long[256];
-    private int[] spareSeenAt = new int[256];
+    private Pair[] table = new Pair[256];
+    private Pair[] spare = new Pair[256];
     private int shift = 64 - 8;
     private int count;
 
@@ -25,59 +24,51 @@ internal sealed class ContactPairs
     public int See(int a, int b, int step)
     {
         long key = a < b ? Key(a, b) : Key(b, a);
-        int mask = keys.Length - 1;
+        var pairs = table;
+        int mask = pairs.Length - 1;
         for (int slot = Slot(key); ; slot = (slot + 1) & mask)
         {
-            int seen = seenAt[slot];
+            ref var pair = ref pairs[slot];
+            int seen = pair.SeenAt;
             if (seen == 0)
             {
-                keys[slot] = key;
-                seenAt[slot] = step;
-                if (++count * 2 > keys.Length) Resize(keys.Length * 2, step, keepAll: true);
+                pair = new Pair(key, step);
+                if (++count * 2 > pairs.Length) Resize(pairs.Length * 2, step, keepAll: true);
                 return 0;
             }
-            if (keys[slot] == key)
+            if (pair.Key == key)
             {
-                seenAt[slot] = step;
+                pair.SeenAt = step;
                 return seen;
             }
         }
     }
 
     /// <summary>Drops every pair not seen at <paramref name="step"/>.</summary>
-    public void KeepOnly(int step) => Resize(keys.Length, step, keepAll: false);
+    public void KeepOnly(int step) => Resize(table.Length, step, keepAll: false);
 
     private void Resize(int size, int step, bool keepAll)
     {
-        var oldKeys = keys;
-        var oldSeen = seenAt;
-        if (spareKeys.Length == size)
-        {
-            Array.Clear(spareSeenAt);
-            keys = spareKeys;
-            seenAt = spareSeenAt;
-        }
-        else
-        {
-            keys = new long[size];
-            seenAt = new int[size];
-        }
-        spareKeys = oldKeys;
-        spareSeenAt = oldSeen;
+        var old = table;
+        if (spare.Length == size) Array.Clear(spare);
+        else spare = new Pair[size];
+        table = spare;
+        spare = old;
         shift = 64 - System.Numerics.BitOperations.Log2((uint)size);
         count = 0;
         int mask = size - 1;
-        for (int i = 0; i < oldKeys.Length; i++)
+        foreach (var pair in old)
         {
-            int seen = oldSeen[i];
-            if (seen == 0 || (!keepAll && seen != step)) continue;
-            int slot = Slot(oldKeys[i]);
-            while (seenAt[slot] != 0) slot = (slot + 1) & mask;
-            keys[slot] = oldKeys[i];
-            seenAt[slot] = seen;
+            if (pair.SeenAt == 0 || (!keepAll && pair.SeenAt != step)) continue;
+            int slot = Slot(pair.Key);
+            while (table[slot].SeenAt != 0) slot = (slot + 1) & mask;
+            table[slot] = pair;
             count++;
         }
     }
+
+    // 0 at SeenAt marks a free slot: steps count from 1.
+    private record struct Pair(long Key, int SeenAt);
 
     private static long Key(int low, int high) => ((long)low << 32) | (uint)high;
 

@@ -20,6 +20,7 @@ internal sealed class PhysicsScene
     private int step;
     private int livePairs;
     private Collider[] entryCollider = new Collider[64];
+    private GameObject[] entryObject = new GameObject[64];
     private int[] entryId = new int[64];
     private bool[] entryTrigger = new bool[64];
     private float[] minX = new float[64];
@@ -148,7 +149,11 @@ internal sealed class PhysicsScene
             var b = c.Bounds;
             if (n == entryCollider.Length) Grow();
             // A collider is written only where another stood: most keep their place from step to step.
-            if (!ReferenceEquals(entryCollider[n], c)) entryCollider[n] = c;
+            if (!ReferenceEquals(entryCollider[n], c))
+            {
+                entryCollider[n] = c;
+                entryObject[n] = c.GameObject;
+            }
             entryId[n] = c.ContactId;
             bool trigger = c.IsTrigger;
             entryTrigger[n] = trigger;
@@ -164,7 +169,11 @@ internal sealed class PhysicsScene
             n++;
         }
         // Colliders that left are let go; the others are held until the next step looks at them again.
-        if (keptCount > n) Array.Clear(entryCollider, n, keptCount - n);
+        if (keptCount > n)
+        {
+            Array.Clear(entryCollider, n, keptCount - n);
+            Array.Clear(entryObject, n, keptCount - n);
+        }
         keptCount = n;
         entryCount = n;
 
@@ -190,6 +199,7 @@ internal sealed class PhysicsScene
     {
         int size = entryCollider.Length * 2;
         Array.Resize(ref entryCollider, size);
+        Array.Resize(ref entryObject, size);
         Array.Resize(ref entryId, size);
         Array.Resize(ref entryTrigger, size);
         Array.Resize(ref minX, size);
@@ -210,7 +220,8 @@ internal sealed class PhysicsScene
         for (int i = 0; i < entryCount; i++)
         {
             int e = order[i];
-            TestOpen(openTriggers, e);
+            // Most boxes lie beside every open trigger, and none of those ends before them: nothing to test or close.
+            if (!openTriggers.CannotMeet(minX[e], minY[e], maxY[e], minZ[e], maxZ[e])) TestOpen(openTriggers, e);
             if (entryTrigger[e])
             {
                 TestOpen(openSolids, e);
@@ -286,7 +297,7 @@ internal sealed class PhysicsScene
 
     private void Touch(int o, int e)
     {
-        if (ReferenceEquals(entryCollider[o].GameObject, entryCollider[e].GameObject)) return;
+        if (ReferenceEquals(entryObject[o], entryObject[e])) return;
         int seen = pairs.See(entryId[o], entryId[e], step);
         if (seen != step) livePairs++;
         if (seen != 0 && seen == step - 1) return;
@@ -327,9 +338,50 @@ internal sealed class PhysicsScene
         public float[] MaxZ = new float[16];
         public int[] Index = new int[16];
 
+        // A box round the open boxes' Y and Z and the least of their high X, or none known since boxes were closed.
+        private float leastMaxX, lowY, highY, lowZ, highZ;
+        private bool hullKnown;
+        private bool anyNaN; // a box with a NaN side meets everything its side is tested against
+
         public int Count { get; private set; }
 
-        public void Clear() => Count = 0;
+        public void Clear()
+        {
+            Count = 0;
+            hullKnown = false;
+        }
+
+        /// <summary>
+        /// True when a box starting at <paramref name="x"/> closes no open box and lies beside all of them, so the test
+        /// of it against this list would find and change nothing.
+        /// </summary>
+        public bool CannotMeet(float x, float minY, float maxY, float minZ, float maxZ)
+        {
+            if (Count == 0) return true;
+            if (!hullKnown) FindHull();
+            return !anyNaN && x <= leastMaxX && (highY < minY || lowY > maxY || highZ < minZ || lowZ > maxZ);
+        }
+
+        private void FindHull()
+        {
+            leastMaxX = float.PositiveInfinity;
+            lowY = lowZ = float.PositiveInfinity;
+            highY = highZ = float.NegativeInfinity;
+            anyNaN = false;
+            for (int k = 0; k < Count; k++) Take(k);
+            hullKnown = true;
+        }
+
+        private void Take(int k)
+        {
+            // A NaN high X never closes its box, so it takes no part in the least.
+            if (MaxX[k] < leastMaxX) leastMaxX = MaxX[k];
+            lowY = MathF.Min(lowY, MinY[k]);
+            highY = MathF.Max(highY, MaxY[k]);
+            lowZ = MathF.Min(lowZ, MinZ[k]);
+            highZ = MathF.Max(highZ, MaxZ[k]);
+            anyNaN |= float.IsNaN(MinY[k]) || float.IsNaN(MaxY[k]) || float.IsNaN(MinZ[k]) || float.IsNaN(MaxZ[k]);
+        }
 
         public void Add(float maxX, float minY, float maxY, float minZ, float maxZ, int index)
         {
@@ -350,11 +402,13 @@ internal sealed class PhysicsScene
             MinZ[k] = minZ;
             MaxZ[k] = maxZ;
             Index[k] = index;
+            if (hullKnown) Take(k);
         }
 
         /// <summary>Closes the boxes of the lanes set in <paramref name="lanes"/> from <paramref name="at"/>, the highest first, each by moving the last into its place.</summary>
         public void CloseFrom(int at, uint lanes)
         {
+            hullKnown = false;
             while (lanes != 0)
             {
                 int lane = 31 - BitOperations.LeadingZeroCount(lanes);
