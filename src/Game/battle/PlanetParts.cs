@@ -30,7 +30,9 @@ public sealed class PlanetParts : Component
     public LayerMask layermask = Layers.Mask(Layers.Debris);
 
     private MeshRenderer? meshRdr;
-    private readonly List<Collider> blastHits = new();
+    // What a blast reaches, one list for every part: blasts come one at a time, and each part's own list would grow
+    // afresh at its first blast.
+    private static readonly List<Collider> blastHits = new();
 
     public long HP => hp;
 
