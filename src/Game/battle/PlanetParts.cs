@@ -118,6 +118,9 @@ public sealed class PlanetParts : Component
     public const int MostPieces = 19;
 
     /// <summary>10 to 19 debris pieces at the part's centre, then a blast that pushes every debris body away.</summary>
+    /// <summary>Makes the list of what a blast reaches large enough for <paramref name="colliders"/>, so no blast grows it.</summary>
+    internal static void MakeBlastRoom(int colliders) => blastHits.EnsureCapacity(colliders);
+
     internal void Scatter()
     {
         var centre = meshRdr != null ? meshRdr.WorldBounds.Center : Transform.Position;
