@@ -261,7 +261,6 @@ public class Transform : Component
         worldDirty = true;
         inverseKnown = false;
         Parent?.RemoveCleanChild(this);
-        OnPlacementChanged();
         // Each child marked leaves the list, the last first.
         while (cleanChildCount > 0) cleanChildren![cleanChildCount - 1].Item!.MarkDirty();
     }
@@ -283,9 +282,6 @@ public class Transform : Component
         cleanChildren[cleanChildCount] = default;
         child.cleanSlot = -1;
     }
-
-    /// <summary>Called whenever the world placement of this transform may have changed.</summary>
-    protected virtual void OnPlacementChanged() { }
 
     /// <summary>Leaves the parent's children (or the top level) as the object is destroyed; <paramref name="leaveList"/> false when the list is cleared at once afterwards.</summary>
     internal void DetachForDestroy(bool leaveList = true)
