@@ -33,8 +33,8 @@ internal sealed class EveryFrameList
         if (used == members.Length)
         {
             // Closing the holes moves the members under a walk; during one the array grows instead.
-            if (holes > 0 && !walking) Sweep();
-            if (used == members.Length) Array.Resize(ref members, used * 2);
+            if (!walking) MakeRoom();
+            else Array.Resize(ref members, used * 2);
         }
         SetSlot(c, used);
         members[used++] = new Member { Component = c, Asleep = c.EveryFrameAsleep };
@@ -83,12 +83,13 @@ internal sealed class EveryFrameList
     }
 
     // Members that join during a walk go at the end, and a full array grows then, holes or not: so the array is never
-    // left near full after one. Closing its holes makes the room if they are enough; growing it does when the members
-    // themselves are that many, so it grows only at a new high of members, and outside a walk.
+    // left near full after one. Closing its holes makes the room, and the array doubles when the members left fill more
+    // than half of it: so the next closing comes only after as many joins as there are members, and the array grows
+    // only at a new high of members, and outside a walk.
     private void MakeRoom()
     {
         Sweep();
-        if (members.Length - used < members.Length / 4) Array.Resize(ref members, members.Length * 2);
+        if (used > members.Length / 2) Array.Resize(ref members, members.Length * 2);
     }
 
     private void Sweep()

@@ -42,7 +42,20 @@ public sealed class GameObject : EngineObject
     public bool ActiveSelf { get; private set; } = true;
 
     /// <summary>True when this object and all its parents are active.</summary>
-    public bool ActiveInHierarchy => ActiveSelf && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    /// <summary>
+    /// Works the hierarchy's active state out again after the own flag or the parent changed, for the tree below as
+    /// far as it changes, before any hook runs: it is read for every component at each showing and hiding.
+    /// </summary>
+    internal void UpdateActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        bool now = ActiveSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        if (now == ActiveInHierarchy) return;
+        ActiveInHierarchy = now;
+        foreach (var child in Transform.children) child.GameObject.UpdateActiveInHierarchy();
+    }
 
     internal bool SurvivesSceneLoad { get; set; }
 
@@ -76,6 +89,7 @@ public sealed class GameObject : EngineObject
         if (ActiveSelf == value) return;
         if (IsDestroyed) throw new InvalidOperationException($"{Name} is destroyed and cannot be activated or deactivated.");
         ActiveSelf = value;
+        UpdateActiveInHierarchy();
         World.OnActiveChanged(this);
     }
 

@@ -232,6 +232,7 @@ public class Transform : Component
         if (parent != null) parent.children.Add(this);
         else GameObject.World.AddRoot(GameObject);
         parent?.TouchTree();
+        GameObject.UpdateActiveInHierarchy();
     }
 
     private void KeepScale(Vector3 scale, Transform? parent)
@@ -267,7 +268,6 @@ public class Transform : Component
         PlacementVersion++;
         inverseKnown = false;
         Parent?.RemoveCleanChild(this);
-        OnPlacementChanged();
         // Each child marked leaves the list, the last first.
         while (cleanChildCount > 0) cleanChildren![cleanChildCount - 1].Item!.MarkDirty();
     }
@@ -290,9 +290,6 @@ public class Transform : Component
         child.cleanSlot = -1;
     }
 
-    /// <summary>Called whenever the world placement of this transform may have changed.</summary>
-    protected virtual void OnPlacementChanged() { }
-
     /// <summary>Leaves the parent's children (or the top level) as the object is destroyed; <paramref name="leaveList"/> false when the list is cleared at once afterwards.</summary>
     internal void DetachForDestroy(bool leaveList = true)
     {
@@ -304,5 +301,6 @@ public class Transform : Component
         Parent?.TouchTree();
         if (!worldDirty) Parent?.RemoveCleanChild(this);
         Parent = null;
+        GameObject.UpdateActiveInHierarchy();
     }
 }

@@ -80,7 +80,7 @@ public static class Tasks
         if (used == slots.Length)
         {
             // Closing the holes would move the waits under a walk; during one the array grows instead.
-            if (!walking && holes > 0) Compact();
+            if (!walking) MakeRoom();
             else Array.Resize(ref slots, slots.Length * 2);
         }
         w.slot = used;
@@ -96,12 +96,14 @@ public static class Tasks
     }
 
     // Waits started during a walk go at the end, and a full array grows then, holes or not: so the array is never left
-    // near full after one. Closing its holes makes the room if they are enough; growing it does when the waits themselves
-    // are that many, so it grows only at a new high of pending waits, and outside a walk.
+    // near full after one. Closing its holes makes the room, and the array doubles when the waits left fill more than
+    // half of it: so the next closing comes only after as many starts as there are waits (one move a start at most,
+    // and each move writes to a wait that is seldom in the cache), and the array grows only at a new high of pending
+    // waits, and outside a walk.
     private static void MakeRoom()
     {
         if (holes > 0) Compact();
-        if (slots.Length - used < slots.Length / 4) Array.Resize(ref slots, slots.Length * 2);
+        if (used > slots.Length / 2) Array.Resize(ref slots, slots.Length * 2);
     }
 
     private static void Free(Wait w)

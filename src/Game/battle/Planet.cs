@@ -93,13 +93,17 @@ public sealed class Planet : Component
     {
         var pools = PoolManager.Instance;
         if (pools == null) return;
+        int pieces = 0;
         foreach (var type in DebrisTypes)
         {
             int parts = 0;
             foreach (var partTf in ombrithTargetList)
                 if (partTf.GetComponent<PlanetParts>() is { } part && part.partsType == type) parts++;
             if (parts > 0 && PlanetParts.DebrisPath(type) is { } path) pools.Warm(path, parts * PlanetParts.MostPieces, PrepareDebris);
+            pieces += parts * PlanetParts.MostPieces;
         }
+        // A blast pushes the debris around it, at most every piece at once.
+        PlanetParts.MakeBlastRoom(pieces);
     }
 
     private static readonly Action<GameObject> PrepareDebris = static piece => piece.GetComponent<Parts>()?.PrepareFade();

@@ -30,7 +30,9 @@ public sealed class PlanetParts : Component
     public LayerMask layermask = Layers.Mask(Layers.Debris);
 
     private MeshRenderer? meshRdr;
-    private readonly List<Collider> blastHits = new();
+    // What a blast reaches, one list for every part: blasts come one at a time, and each part's own list would grow
+    // afresh at its first blast.
+    private static readonly List<Collider> blastHits = new();
 
     public long HP => hp;
 
@@ -116,6 +118,9 @@ public sealed class PlanetParts : Component
     public const int MostPieces = 19;
 
     /// <summary>10 to 19 debris pieces at the part's centre, then a blast that pushes every debris body away.</summary>
+    /// <summary>Makes the list of what a blast reaches large enough for <paramref name="colliders"/>, so no blast grows it.</summary>
+    internal static void MakeBlastRoom(int colliders) => blastHits.EnsureCapacity(colliders);
+
     internal void Scatter()
     {
         var centre = meshRdr != null ? meshRdr.WorldBounds.Center : Transform.Position;

@@ -97,8 +97,12 @@ public sealed class PoolManager : Component
         obj.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         obj.AddComponent<ObjectPathTag>().ResourcesPath = path;
         obj.Transform.SetParent(GetCategoryParent(path).Transform, worldPositionStays: true);
-        EnsureQueue(path).Enqueue(obj);
-        made[path] = made.GetValueOrDefault(path) + 1;
+        var queue = EnsureQueue(path);
+        queue.Enqueue(obj);
+        int count = made.GetValueOrDefault(path) + 1;
+        made[path] = count;
+        // Room for every object of the path parked at once, made now: a push back never grows the queue in its frame.
+        queue.EnsureCapacity(count);
         return obj;
     }
 

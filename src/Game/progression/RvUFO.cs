@@ -15,17 +15,36 @@ public sealed class RvUFO : Component
     public Button? rvButton;
     public ParticleSystem? gainMoneyEffect;
 
-    /// <summary>Cancels the running appear cycle; none when no cycle runs.</summary>
-    public CancellationTokenSource? cycleRoutine;
+    /// <summary>The running appear cycle's wait; none when no cycle runs.</summary>
+    public DelayedCall? cycleRoutine;
     public Tween? scaleTween;
 
     private Tween? hoverTween;
+    // The cycle comes round every few minutes for the whole game: its wait and its two tweens are made once and
+    // played again, so a cycle makes nothing. The wait's action is the step after the wait it ends.
+    private DelayedCall? cycleWait;
+    private bool growing;
+    private Tweener<Vector3>? growTween;
+    private Tweener<Vector3>? shrinkTween;
+    private Action? onHidden;
 
     /// <summary>When enabled: the UFO starts hidden, hovers for ever and begins its cycle.</summary>
     protected override void OnEnable()
     {
         Transform.LocalScale = Vector3.Zero;
         hoverTween = Transform.TweenLocalAxis(Axis.Y, -7, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        // Made ahead and stopped at once: the cycle plays them again, so its first round makes nothing either.
+        if (growTween == null)
+        {
+            growTween = Transform.TweenScale(Vector3.One, 10);
+            growTween.Kill();
+        }
+        if (shrinkTween == null)
+        {
+            shrinkTween = Transform.TweenScale(Vector3.Zero, 5);
+            shrinkTween.Kill();
+        }
+        onHidden ??= OnHidden;
         StartCycle();
     }
 
@@ -53,8 +72,10 @@ public sealed class RvUFO : Component
 
     public void StartCycle()
     {
-        cycleRoutine = CancellationTokenSource.CreateLinkedTokenSource(DisableToken);
-        _ = AppearCycle(cycleRoutine.Token);
+        cycleRoutine = cycleWait ??= new DelayedCall(AppearCycle);
+        // 1. Hidden a whole number of seconds, 30 to 54.
+        growing = false;
+        cycleRoutine.StartSeconds(RandomSource.Range(30, 55));
     }
 
     /// <summary>Hidden at once, with a new wait before the next appearance.</summary>
@@ -69,30 +90,27 @@ public sealed class RvUFO : Component
     {
         if (cycleRoutine != null)
         {
-            cycleRoutine.Cancel();
-            cycleRoutine.Dispose();
+            cycleRoutine.Stop();
             cycleRoutine = null;
         }
         scaleTween?.Kill();
         scaleTween = null;
     }
 
-    private async Task AppearCycle(CancellationToken token)
+    // The cycle's steps after each of its two waits.
+    private void AppearCycle()
     {
-        try
+        if (!growing)
         {
-            await Tasks.DelaySeconds(RandomSource.Range(30, 55), token);
-            scaleTween = Transform.TweenScale(Vector3.One, 10);
-            // Counted from the start of the growth: the 10 s of growing are part of the stay.
-            await Tasks.DelaySeconds(RandomSource.Range(50, 200), token);
-            var shrink = Tweens.Sequence();
-            shrink.Append(Transform.TweenScale(Vector3.Zero, 5));
-            shrink.AppendCallback(OnHidden);
-            scaleTween = shrink;
+            // 2. Grows into view in 10 s; 3. in view until a whole number of seconds, 50 to 199, after it began to
+            // grow: the 10 s of growing are part of the stay.
+            growing = true;
+            scaleTween = growTween!.Restart();
+            cycleWait!.StartSeconds(RandomSource.Range(50, 200));
+            return;
         }
-        catch (OperationCanceledException)
-        {
-        }
+        // 4. Shrinks away in 5 s, and the cycle starts again. The routine ends here.
+        scaleTween = shrinkTween!.Restart().OnComplete(onHidden!);
     }
 
     private void OnHidden() => RestartCycle();

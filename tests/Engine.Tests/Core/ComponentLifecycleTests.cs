@@ -118,6 +118,49 @@ public sealed class ComponentLifecycleTests
         Assert.False(child.ActiveInHierarchy);
     }
 
+    /// <summary>Notes, as its object is disabled, whether the objects it watches are still active in the hierarchy.</summary>
+    private sealed class ActiveWatcher : Component
+    {
+        public GameObject[] Watched { get; set; } = [];
+        public List<bool> SeenAtDisable { get; } = new();
+        protected override void OnDisable() => SeenAtDisable.AddRange(Watched.Select(w => w.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void Active_in_the_hierarchy_follows_every_flag_and_move_above_an_object_and_is_up_to_date_inside_the_hooks()
+    {
+        using var host = new HeadlessHost();
+        var shown = new GameObject("shown");
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var x = new GameObject("x");
+        var y = new GameObject("y");
+        var z = new GameObject("z");
+        y.Transform.SetParent(x.Transform);
+        z.Transform.SetParent(y.Transform);
+        z.SetActive(false);
+        x.Transform.SetParent(shown.Transform);
+        var watcher = x.AddComponent<ActiveWatcher>();
+        watcher.Watched = [x, y, z];
+        bool[] Active() => [x.ActiveInHierarchy, y.ActiveInHierarchy, z.ActiveInHierarchy];
+        Assert.Equal([true, true, false], Active());
+
+        x.Transform.SetParent(hidden.Transform);
+        Assert.Equal([false, false, false], watcher.SeenAtDisable);
+        Assert.Equal([false, false, false], Active());
+
+        hidden.SetActive(true);
+        Assert.Equal([true, true, false], Active());
+        z.SetActive(true);
+        Assert.Equal([true, true, true], Active());
+        y.SetActive(false);
+        Assert.Equal([true, false, false], Active());
+        y.Transform.SetParent(shown.Transform);
+        y.SetActive(true);
+        shown.SetActive(false);
+        Assert.Equal([true, false, false], Active());
+    }
+
     [Fact]
     public void A_component_under_an_inactive_parent_wakes_only_when_it_first_becomes_active()
     {
