@@ -16,6 +16,32 @@ public abstract class Collider : Component
     /// <summary>The world-space box that holds the shape.</summary>
     public abstract Bounds Bounds { get; }
 
+    // The box of a shape worked out from the world matrix alone, with the placement it was worked out at.
+    private Bounds keptBounds;
+    private int keptPlacement;
+    private bool boundsKept;
+
+    /// <summary>True while the box last given to <see cref="Keep"/> still holds: the object has not moved since and the shape has not changed.</summary>
+    private protected bool BoundsKept => boundsKept && keptPlacement == Transform.PlacementVersion;
+
+    /// <summary>The box last given to <see cref="Keep"/>.</summary>
+    private protected Bounds KeptBounds => keptBounds;
+
+    /// <summary>
+    /// Keeps the box of a shape that depends on the world matrix and the shape's own fields alone, worked out just
+    /// now, so the world matrix is up to date and any move from here on changes its placement; returns it.
+    /// </summary>
+    private protected Bounds Keep(Bounds bounds)
+    {
+        keptBounds = bounds;
+        keptPlacement = Transform.PlacementVersion;
+        boundsKept = true;
+        return bounds;
+    }
+
+    /// <summary>Drops the kept box, as the shape changed.</summary>
+    private protected void ForgetBounds() => boundsKept = false;
+
     /// <summary>The rigid body on this object or the nearest parent that carries one, or null.</summary>
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
 

@@ -255,10 +255,17 @@ public class Transform : Component
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
+    /// <summary>
+    /// Goes up by one each time the world placement worked out last may have changed: a reader that worked something
+    /// out from the world matrix may keep it while this stays the same.
+    /// </summary>
+    internal int PlacementVersion { get; private set; }
+
     private void MarkDirty()
     {
         if (worldDirty) return;
         worldDirty = true;
+        PlacementVersion++;
         inverseKnown = false;
         Parent?.RemoveCleanChild(this);
         // Each child marked leaves the list, the last first.

@@ -5,16 +5,29 @@ namespace Vorlin.Engine;
 /// <summary>A sphere in the object's space; its world radius is scaled by the largest axis of the world scale.</summary>
 public sealed class SphereCollider : Collider
 {
+    private Vector3 center;
     private float radius = 0.5f;
 
     /// <summary>Centre of the sphere in the object's space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Radius in the object's space, 0 or more.</summary>
     public float Radius
     {
         get => radius;
-        set => radius = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A radius is 0 or more.");
+        set
+        {
+            radius = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A radius is 0 or more.");
+            ForgetBounds();
+        }
     }
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
@@ -28,7 +41,8 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    public override Bounds Bounds => new(WorldCenter, new Vector3(WorldRadius * 2));
+    /// <summary>The box round the sphere, kept until the object moves or the sphere changes.</summary>
+    public override Bounds Bounds => BoundsKept ? KeptBounds : Keep(new Bounds(WorldCenter, new Vector3(WorldRadius * 2)));
 
     public override Vector3 ClosestPoint(Vector3 point)
     {

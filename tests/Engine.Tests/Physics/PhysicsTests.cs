@@ -122,6 +122,52 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_box_and_a_sphere_give_their_bounds_where_they_stand_now_after_every_change_of_place_or_shape()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var box = new GameObject("box").AddComponent<BoxCollider>();
+        var sphere = new GameObject("sphere").AddComponent<SphereCollider>();
+        box.Transform.SetParent(parent.Transform);
+        sphere.Transform.SetParent(parent.Transform);
+        box.Transform.LocalPosition = new Vector3(1, 0, 0);
+        void Expect(Vector3 boxCenter, Vector3 boxSize, Vector3 sphereCenter, float sphereSize)
+        {
+            AssertNear(boxCenter, box.Bounds.Center);
+            AssertNear(boxSize, box.Bounds.Size);
+            AssertNear(sphereCenter, sphere.Bounds.Center);
+            AssertNear(new Vector3(sphereSize), sphere.Bounds.Size);
+        }
+
+        Expect(new(1, 0, 0), Vector3.One, Vector3.Zero, 1);
+        host.Step();
+        parent.Transform.Position = new Vector3(3, 0, 0);
+        Expect(new(4, 0, 0), Vector3.One, new(3, 0, 0), 1);
+        parent.Transform.LocalScale = new Vector3(2);
+        Expect(new(5, 0, 0), new(2, 2, 2), new(3, 0, 0), 2);
+        box.Size = new Vector3(2, 1, 1);
+        sphere.Radius = 1;
+        Expect(new(5, 0, 0), new(4, 2, 2), new(3, 0, 0), 4);
+        box.Center = new Vector3(0, 1, 0);
+        sphere.Center = new Vector3(0, 0, 1);
+        Expect(new(5, 2, 0), new(4, 2, 2), new(3, 0, 2), 4);
+        box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Expect(new(3, 0, 0), new(2, 4, 2), new(3, 0, 2), 4);
+
+        // Moved while out of the scene, and back.
+        box.Enabled = false;
+        parent.SetActive(false);
+        parent.Transform.Position = Vector3.Zero;
+        parent.SetActive(true);
+        box.Enabled = true;
+        host.Step();
+        Expect(new(0, 0, 0), new(2, 4, 2), new(0, 0, 2), 4);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
     public void LayerMask_holds_the_bits_of_its_layers()
     {
         var mask = LayerMask.GetMask(6, 7, 11, 13);

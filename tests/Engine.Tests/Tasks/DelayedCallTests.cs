@@ -134,6 +134,42 @@ public sealed class DelayedCallTests
         Assert.All(calls.Where((_, i) => due[i] != null), c => Assert.True(c.IsPending));
     }
 
+    // Each call starts itself again from its action, in the task phase: the waits come and go under the walk.
+    [Fact]
+    public void Hundreds_of_calls_that_start_again_from_their_own_action_keep_their_turn_frame_after_frame()
+    {
+        using var host = new HeadlessHost();
+        var ran = new List<int>();
+        var calls = new DelayedCall[300];
+        var due = new (int Frame, int Started)[calls.Length];
+        int started = 0;
+        for (int i = 0; i < calls.Length; i++)
+        {
+            int k = i;
+            calls[k] = new DelayedCall(() =>
+            {
+                ran.Add(k);
+                Start(k);
+            });
+        }
+        for (int i = 0; i < calls.Length; i++) Start(i);
+        for (int step = 0; step < 150; step++)
+        {
+            var expected = Enumerable.Range(0, calls.Length).Where(i => due[i].Frame == Time.FrameCount + 1).OrderBy(i => due[i].Started).ToList();
+            ran.Clear();
+            host.Step();
+            Assert.Equal(expected, ran);
+            Assert.Equal(calls.Length, Tasks.PendingCount);
+        }
+
+        void Start(int k)
+        {
+            int thirds = (k * 7 + Time.FrameCount) % 5; // 50 ms is three frames of the virtual clock
+            calls[k].Start(thirds * 50);
+            due[k] = (Time.FrameCount + Math.Max(1, 3 * thirds), started++);
+        }
+    }
+
     private static async Task After(List<string> order, string name)
     {
         await Tasks.Delay(100);
