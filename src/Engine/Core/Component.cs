@@ -151,19 +151,14 @@ public abstract class Component : EngineObject
     }
 
     // An exception in one component's hook is logged and the lifecycle and the frame go on, as for every other component.
-    internal void CallAwake() => Guard(static c => c.Awake());
-    internal void CallOnEnable() => Guard(static c => c.OnEnable());
-    internal void CallStart() => Guard(static c => c.Start());
-    internal void CallUpdate() => Guard(static c => c.Update());
-    internal void CallLateUpdate() => Guard(static c => c.LateUpdate());
-    internal void CallOnDisable() => Guard(static c => c.OnDisable());
-    internal void CallOnDestroy() => Guard(static c => c.OnDestroy());
-
-    private void Guard(Action<Component> hook)
-    {
-        try { hook(this); }
-        catch (Exception e) { Log.Exception(e); }
-    }
+    // Each hook is called straight, not through a shared delegate: the every-frame ones run thousands of times a frame.
+    internal void CallAwake() { try { Awake(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnEnable() { try { OnEnable(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallStart() { try { Start(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallUpdate() { try { Update(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnDisable() { try { OnDisable(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnDestroy() { try { OnDestroy(); } catch (Exception e) { Log.Exception(e); } }
 
     internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
