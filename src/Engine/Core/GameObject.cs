@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorlin.Engine;
 
 /// <summary>
@@ -138,9 +140,26 @@ public sealed class GameObject : EngineObject
     /// <summary>The first live component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        var comps = components;
+        // A sealed type is matched by comparing types, which costs less than the general type test.
+        if (SealedType<T>.Is)
+        {
+            var type = typeof(T);
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.GetType() == type && !c.IsDestroyed) return Unsafe.As<T>(c);
+            }
+            return null;
+        }
+        foreach (var c in comps)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
+    }
+
+    private static class SealedType<T>
+    {
+        public static readonly bool Is = typeof(T).IsSealed;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class
