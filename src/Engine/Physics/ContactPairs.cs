@@ -26,12 +26,19 @@ internal sealed class ContactPairs
         long key = a < b ? Key(a, b) : Key(b, a);
         var pairs = table;
         int mask = pairs.Length - 1;
+        int ended = -1;
         for (int slot = Slot(key); ; slot = (slot + 1) & mask)
         {
             ref var pair = ref pairs[slot];
             int seen = pair.SeenAt;
             if (seen == 0)
             {
+                // A pair not seen at the last step can come back only as a new one: a new pair may take its slot.
+                if (ended >= 0)
+                {
+                    pairs[ended] = new Pair(key, step);
+                    return 0;
+                }
                 pair = new Pair(key, step);
                 if (++count * 2 > pairs.Length) Resize(pairs.Length * 2, step, keepAll: true);
                 return 0;
@@ -41,6 +48,7 @@ internal sealed class ContactPairs
                 pair.SeenAt = step;
                 return seen;
             }
+            if (ended < 0 && seen < step - 1) ended = slot;
         }
     }
 

@@ -338,9 +338,11 @@ internal sealed class PhysicsScene
         public float[] MaxZ = new float[16];
         public int[] Index = new int[16];
 
-        // A box round the open boxes' Y and Z and the least of their high X, or none known since boxes were closed.
+        // A box round the open boxes' Y and Z, kept through closes as one that still holds them all, and the least of
+        // their high X, worked out again after closes.
         private float leastMaxX, lowY, highY, lowZ, highZ;
         private bool hullKnown;
+        private bool leastKnown;
         private bool anyNaN; // a box with a NaN side meets everything its side is tested against
 
         public int Count { get; private set; }
@@ -349,6 +351,7 @@ internal sealed class PhysicsScene
         {
             Count = 0;
             hullKnown = false;
+            leastKnown = false;
         }
 
         /// <summary>
@@ -359,12 +362,12 @@ internal sealed class PhysicsScene
         {
             if (Count == 0) return true;
             if (!hullKnown) FindHull();
+            if (!leastKnown) FindLeast();
             return !anyNaN && x <= leastMaxX && (highY < minY || lowY > maxY || highZ < minZ || lowZ > maxZ);
         }
 
         private void FindHull()
         {
-            leastMaxX = float.PositiveInfinity;
             lowY = lowZ = float.PositiveInfinity;
             highY = highZ = float.NegativeInfinity;
             anyNaN = false;
@@ -372,10 +375,19 @@ internal sealed class PhysicsScene
             hullKnown = true;
         }
 
-        private void Take(int k)
+        private void FindLeast()
         {
             // A NaN high X never closes its box, so it takes no part in the least.
-            if (MaxX[k] < leastMaxX) leastMaxX = MaxX[k];
+            float least = float.PositiveInfinity;
+            var maxX = MaxX;
+            for (int k = 0; k < Count; k++)
+                if (maxX[k] < least) least = maxX[k];
+            leastMaxX = least;
+            leastKnown = true;
+        }
+
+        private void Take(int k)
+        {
             lowY = MathF.Min(lowY, MinY[k]);
             highY = MathF.Max(highY, MaxY[k]);
             lowZ = MathF.Min(lowZ, MinZ[k]);
@@ -403,25 +415,29 @@ internal sealed class PhysicsScene
             MaxZ[k] = maxZ;
             Index[k] = index;
             if (hullKnown) Take(k);
+            if (leastKnown && maxX < leastMaxX) leastMaxX = maxX;
         }
 
         /// <summary>Closes the boxes of the lanes set in <paramref name="lanes"/> from <paramref name="at"/>, the highest first, each by moving the last into its place.</summary>
         public void CloseFrom(int at, uint lanes)
         {
-            hullKnown = false;
+            leastKnown = false;
+            var (maxX, minY, maxY, minZ, maxZ, index) = (MaxX, MinY, MaxY, MinZ, MaxZ, Index);
+            int count = Count;
             while (lanes != 0)
             {
                 int lane = 31 - BitOperations.LeadingZeroCount(lanes);
                 lanes &= ~(1u << lane);
                 int k = at + lane;
-                int last = --Count;
-                MaxX[k] = MaxX[last];
-                MinY[k] = MinY[last];
-                MaxY[k] = MaxY[last];
-                MinZ[k] = MinZ[last];
-                MaxZ[k] = MaxZ[last];
-                Index[k] = Index[last];
+                int last = --count;
+                maxX[k] = maxX[last];
+                minY[k] = minY[last];
+                maxY[k] = maxY[last];
+                minZ[k] = minZ[last];
+                maxZ[k] = maxZ[last];
+                index[k] = index[last];
             }
+            Count = count;
         }
     }
 }
