@@ -11,15 +11,12 @@ public sealed class DelayedCall
 {
     private readonly Action action;
     private readonly Timing timing;
-    // Its one wait, started again at each start.
-    private readonly Tasks.Wait wait;
     private bool pending;
 
     public DelayedCall(Action action, Timing timing = Timing.Scaled)
     {
         this.action = action ?? throw new ArgumentNullException(nameof(action));
         this.timing = timing;
-        wait = Tasks.CallWait(this);
     }
 
     /// <summary>True from <see cref="Start"/> until the action is made or the call is stopped.</summary>
@@ -32,7 +29,7 @@ public sealed class DelayedCall
     public void StartSeconds(double seconds)
     {
         Stop();
-        Tasks.StartCall(wait, seconds, timing);
+        Tasks.StartCall(this, seconds, timing);
         pending = true;
     }
 
@@ -40,7 +37,7 @@ public sealed class DelayedCall
     public void Stop()
     {
         if (!pending) return;
-        Tasks.StopCall(wait);
+        Tasks.StopCall(this);
         pending = false;
     }
 
@@ -54,4 +51,7 @@ public sealed class DelayedCall
     }
 
     internal void Forget() => pending = false;
+
+    /// <summary>Its place among the waits of <see cref="Tasks"/> while it is pending, or -1.</summary>
+    internal int Slot { get; set; } = -1;
 }

@@ -14,19 +14,18 @@ public static class Tasks
         public Func<bool>? until;
         public TaskCompletionSource? tcs;
         public CancellationTokenRegistration registration;
-        // The DelayedCall whose one wait this is, made with it and used again at each of its starts; none for a task.
-        public DelayedCall? call;
-        public bool isCall;
         // Where it stands among the waits while it is pending.
         public int slot = -1;
     }
 
     // What the walk of the task phase reads of a wait, kept in one array in the order the waits were started, so a
     // walk over thousands of delayed calls reads the array and not each wait. A wait that is over leaves a hole; the
-    // holes are closed in one pass, keeping the order, once they are as many as the waits still pending.
+    // holes are closed in one pass, keeping the order, once they are as many as the waits still pending. The owner is
+    // the Wait of a task, or the DelayedCall itself, which keeps its own place: a call that comes due is reached
+    // without a further object, which for a pooled effect that has been parked a while is seldom in the cache.
     private struct Slot
     {
-        public Wait? Wait;
+        public object? Owner;
         public double Remaining;
         public int Frames;
         public int CreatedFrame;
@@ -66,16 +65,19 @@ public static class Tasks
         return tcs.Task;
     }
 
-    /// <summary>The one wait of a delayed call, made with it: a call has one wait pending at most, so nothing is made at its starts.</summary>
-    internal static Wait CallWait(DelayedCall call) => new() { call = call, isCall = true };
-
     /// <summary>Starts the wait of a delayed call (not pending): it takes its turn among the other waits, in the order they were started.</summary>
-    internal static void StartCall(Wait w, double seconds, Timing timing) => Append(w, Math.Max(0, seconds), 0, timing);
+    internal static void StartCall(DelayedCall call, double seconds, Timing timing) => Append(call, isCall: true, Math.Max(0, seconds), 0, timing);
 
     /// <summary>Drops the wait of a stopped call at once: its place is a hole.</summary>
-    internal static void StopCall(Wait w) => Free(w);
+    internal static void StopCall(DelayedCall call)
+    {
+        FreeAt(call.Slot);
+        call.Slot = -1;
+    }
 
-    private static void Append(Wait w, double remaining, int frames, Timing timing)
+    private static void Append(Wait w, double remaining, int frames, Timing timing) => Append(w, isCall: false, remaining, frames, timing);
+
+    private static void Append(object owner, bool isCall, double remaining, int frames, Timing timing)
     {
         if (used == slots.Length)
         {
@@ -83,16 +85,22 @@ public static class Tasks
             if (!walking) MakeRoom();
             else Array.Resize(ref slots, slots.Length * 2);
         }
-        w.slot = used;
+        SetSlot(owner, isCall, used);
         slots[used++] = new Slot
         {
-            Wait = w,
+            Owner = owner,
             Remaining = remaining,
             Frames = frames,
             CreatedFrame = Time.FrameCount,
             Timing = timing,
-            IsCall = w.isCall,
+            IsCall = isCall,
         };
+    }
+
+    private static void SetSlot(object owner, bool isCall, int slot)
+    {
+        if (isCall) Unsafe.As<DelayedCall>(owner).Slot = slot;
+        else Unsafe.As<Wait>(owner).slot = slot;
     }
 
     // Waits started during a walk go at the end, and a full array grows then, holes or not: so the array is never left
@@ -108,10 +116,14 @@ public static class Tasks
 
     private static void Free(Wait w)
     {
-        int at = w.slot;
+        FreeAt(w.slot);
+        w.slot = -1;
+    }
+
+    private static void FreeAt(int at)
+    {
         if (at < 0) return;
         slots[at] = default;
-        w.slot = -1;
         holes++;
     }
 
@@ -120,12 +132,12 @@ public static class Tasks
         int kept = 0;
         for (int i = 0; i < used; i++)
         {
-            var w = slots[i].Wait;
-            if (w is null) continue;
+            ref var s = ref slots[i];
+            if (s.Owner is null) continue;
             if (kept != i)
             {
-                slots[kept] = slots[i];
-                w.slot = kept;
+                SetSlot(s.Owner, s.IsCall, kept);
+                slots[kept] = s;
             }
             kept++;
         }
@@ -163,18 +175,20 @@ public static class Tasks
             for (int i = 0; i < count; i++)
             {
                 ref var s = ref slots[i];
-                var w = s.Wait;
-                if (w is null) continue;
+                if (s.Owner is null) continue;
                 if (s.IsCall)
                 {
                     // A stopped call has left already; a call counts from the frame after the one that started it.
                     if (s.CreatedFrame == frame) continue;
                     s.Remaining -= s.Timing == Timing.Scaled ? scaledDelta : unscaledDelta;
                     if (s.Remaining > 1e-6) continue;
-                    Free(w);
-                    w.call!.Fire();
+                    var call = Unsafe.As<DelayedCall>(s.Owner);
+                    FreeAt(i);
+                    call.Slot = -1;
+                    call.Fire();
                     continue;
                 }
+                var w = Unsafe.As<Wait>(s.Owner);
                 if (w.tcs!.Task.IsCompleted) { Free(w); continue; }
                 bool due;
                 if (w.until == null && s.CreatedFrame == frame) continue; // a wait counts from the frame after the one that made it
@@ -212,11 +226,18 @@ public static class Tasks
         if (walking) throw new InvalidOperationException("Tasks cannot be reset while the task phase runs.");
         for (int i = 0; i < used; i++)
         {
-            var w = slots[i].Wait;
-            if (w == null) continue;
+            ref var s = ref slots[i];
+            if (s.Owner is null) continue;
+            if (s.IsCall)
+            {
+                var call = Unsafe.As<DelayedCall>(s.Owner);
+                call.Slot = -1;
+                call.Forget();
+                continue;
+            }
+            var w = Unsafe.As<Wait>(s.Owner);
             w.slot = -1;
             w.registration.Dispose();
-            w.call?.Forget();
         }
         Array.Clear(slots, 0, used);
         used = 0;
