@@ -23,6 +23,10 @@ public class Transform : Component
     private Matrix4x4 inverseWorld;
     private bool inverseKnown;
     private bool inverseInvertible;
+    // The world rotation, kept like the inverse while the world matrix is worked out and valid: every object placed
+    // under a turning planet reads the planet's.
+    private Quaternion worldRotation;
+    private bool rotationKnown;
 
     public Transform? Parent { get; private set; }
 
@@ -89,7 +93,19 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
+        get
+        {
+            if (Parent == null) return localRotation;
+            if (rotationKnown) return worldRotation;
+            var rotation = Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
+            // Only a clean transform hears of every change above it, so only a clean one keeps what it found.
+            if (!worldDirty)
+            {
+                worldRotation = rotation;
+                rotationKnown = true;
+            }
+            return rotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
@@ -267,6 +283,7 @@ public class Transform : Component
         worldDirty = true;
         PlacementVersion++;
         inverseKnown = false;
+        rotationKnown = false;
         Parent?.RemoveCleanChild(this);
         // Each child marked leaves the list, the last first.
         while (cleanChildCount > 0) cleanChildren![cleanChildCount - 1].Item!.MarkDirty();

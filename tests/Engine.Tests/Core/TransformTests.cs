@@ -273,7 +273,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void A_world_matrix_read_at_any_time_is_the_product_of_the_local_placements_up_the_tree_whatever_moved_before()
+    public void A_world_matrix_and_rotation_read_at_any_time_are_the_products_of_the_local_placements_up_the_tree_whatever_moved_before()
     {
         using var host = new HeadlessHost();
         var random = new Random(3);
@@ -284,6 +284,8 @@ public sealed class TransformTests
             var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
             return t.Parent == null ? local : local * Fresh(t.Parent);
         }
+        static Quaternion FreshRotation(Transform t) =>
+            t.Parent == null ? t.LocalRotation : Quaternion.Normalize(Quaternion.Concatenate(t.LocalRotation, FreshRotation(t.Parent)));
         bool Under(Transform t, Transform maybeAncestor)
         {
             for (var p = t; p != null; p = p.Parent) if (p == maybeAncestor) return true;
@@ -296,19 +298,25 @@ public sealed class TransformTests
             switch (random.Next(6))
             {
                 case 0: t.LocalPosition = new Vector3(Any(), Any(), Any()); break;
-                case 1: t.Rotate(Vector3.UnitY, Any() * 90); break;
+                case 1:
+                    if (random.Next(2) == 0) t.Rotate(Vector3.UnitY, Any() * 90);
+                    else t.Rotation = MathUtil.FromEuler(Any() * 90, Any() * 90, 0);
+                    break;
                 case 2: t.LocalScale = new Vector3(1 + Any() * 0.25f); break;
                 case 3:
                     var parent = random.Next(5) == 0 ? null : nodes[random.Next(nodes.Count)];
                     if (parent == null || !Under(parent, t)) t.SetParent(parent, worldPositionStays: random.Next(2) == 0);
                     break;
                 default:
-                    // Reading works matrices out and keeps them until something above moves.
+                    // Reading works matrices and rotations out and keeps them until something above moves.
+                    Assert.Equal(FreshRotation(t), t.Rotation);
                     Assert.Equal(Fresh(t), t.WorldMatrix);
+                    Assert.Equal(FreshRotation(t), t.Rotation);
                     break;
             }
         }
         Assert.All(nodes, t => Assert.Equal(Fresh(t), t.WorldMatrix));
+        Assert.All(nodes, t => Assert.Equal(FreshRotation(t), t.Rotation));
         Assert.Contains(nodes, t => t.Parent?.Parent?.Parent != null);
     }
 }
