@@ -17,10 +17,17 @@ public sealed class PoolManager : Component
     /// <summary>Objects made ahead per listed path (set in the scene).</summary>
     public int defaultPoolCount = 5;
 
-    private Dictionary<string, Queue<GameObject>> queues = new(StringComparer.Ordinal);
-    private Dictionary<string, GameObject> categoryParents = new(StringComparer.Ordinal);
-    private Dictionary<string, GameObject?> templates = new(StringComparer.Ordinal);
-    private Dictionary<string, int> made = new(StringComparer.Ordinal);
+    // One record a path, so taking out and putting back look the path up once.
+    private Dictionary<string, Pool> pools = new(StringComparer.Ordinal);
+
+    private sealed class Pool
+    {
+        public readonly Queue<GameObject> Queue = new();
+        public GameObject? CategoryParent;
+        public GameObject? Template;
+        public bool TemplateLoaded;
+        public int Made;
+    }
 
     public static PoolManager? Instance
     {
@@ -33,26 +40,24 @@ public sealed class PoolManager : Component
 
     public void Init()
     {
-        queues = new Dictionary<string, Queue<GameObject>>(StringComparer.Ordinal);
-        categoryParents = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        templates = new Dictionary<string, GameObject?>(StringComparer.Ordinal);
-        made = new Dictionary<string, int>(StringComparer.Ordinal);
+        pools = new Dictionary<string, Pool>(StringComparer.Ordinal);
         foreach (var path in poolList)
-            for (int i = 0; i < defaultPoolCount; i++) CreateObject(path);
+            for (int i = 0; i < defaultPoolCount; i++) CreateObject(PoolOf(path), path);
     }
 
     /// <summary>The object parked longest in the path's pool, or a new one; null when the path names no template.</summary>
     public GameObject? Pop(string path)
     {
-        LoadTemplate(path);
-        var queue = EnsureQueue(path);
+        var pool = PoolOf(path);
+        LoadTemplate(pool, path);
+        var queue = pool.Queue;
         // An object destroyed while parked (its scene went away) is skipped rather than handed out dead.
         while (queue.Count > 0)
         {
             var parked = queue.Dequeue();
             if (!parked.IsNone()) return parked;
         }
-        return CreateObject(path) == null ? null : queue.Dequeue();
+        return CreateObject(pool, path) == null ? null : queue.Dequeue();
     }
 
     /// <summary>
@@ -61,7 +66,8 @@ public sealed class PoolManager : Component
     /// </summary>
     public void Warm(string path, int count, Action<GameObject>? prepare = null)
     {
-        while (made.GetValueOrDefault(path) < count && CreateObject(path) is { } obj) prepare?.Invoke(obj);
+        var pool = PoolOf(path);
+        while (pool.Made < count && CreateObject(pool, path) is { } obj) prepare?.Invoke(obj);
     }
 
     public void Push(GameObject? obj)
@@ -77,65 +83,65 @@ public sealed class PoolManager : Component
             Destroy(obj);
             return;
         }
-        obj.Transform.SetParent(GetCategoryParent(path).Transform, Vector3.Zero, Quaternion.Identity);
+        var pool = PoolOf(path);
+        obj.Transform.SetParent(GetCategoryParent(pool, path).Transform, Vector3.Zero, Quaternion.Identity);
         obj.SetActive(false);
-        EnsureQueue(path).Enqueue(obj);
+        pool.Queue.Enqueue(obj);
     }
 
     /// <summary>Makes an instance of an addressed asset under the path's category parent; nothing is kept or returned.</summary>
     public void PopMgr(string address)
     {
-        var parent = GetCategoryParent(address);
+        var parent = GetCategoryParent(PoolOf(address), address);
         Assets.InstantiateAsync(address, parent.Transform).Forget();
     }
 
-    private GameObject? CreateObject(string path)
+    private GameObject? CreateObject(Pool pool, string path)
     {
-        var template = LoadTemplate(path);
+        var template = LoadTemplate(pool, path);
         if (template == null) return null;
         var obj = Resources.Instantiate(template);
         obj.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         obj.AddComponent<ObjectPathTag>().ResourcesPath = path;
-        obj.Transform.SetParent(GetCategoryParent(path).Transform, worldPositionStays: true);
-        var queue = EnsureQueue(path);
-        queue.Enqueue(obj);
-        int count = made.GetValueOrDefault(path) + 1;
-        made[path] = count;
+        obj.Transform.SetParent(GetCategoryParent(pool, path).Transform, worldPositionStays: true);
+        pool.Queue.Enqueue(obj);
+        pool.Made++;
         // Room for every object of the path parked at once, made now: a push back never grows the queue in its frame.
-        queue.EnsureCapacity(count);
+        pool.Queue.EnsureCapacity(pool.Made);
         return obj;
     }
 
-    private GameObject? LoadTemplate(string path)
+    private Pool PoolOf(string path)
     {
-        if (templates.TryGetValue(path, out var known)) return known;
+        if (!pools.TryGetValue(path, out var pool))
+        {
+            pool = new Pool();
+            pools[path] = pool;
+        }
+        return pool;
+    }
+
+    private static GameObject? LoadTemplate(Pool pool, string path)
+    {
+        if (pool.TemplateLoaded) return pool.Template;
         var template = Resources.Load<GameObject>(path);
         if (template == null) Log.Error("Failed to load prefab : " + path);
-        templates[path] = template;
+        pool.Template = template;
+        pool.TemplateLoaded = true;
         return template;
     }
 
-    private Queue<GameObject> EnsureQueue(string path)
+    private GameObject GetCategoryParent(Pool pool, string path)
     {
-        if (!queues.TryGetValue(path, out var queue))
-        {
-            queue = new Queue<GameObject>();
-            queues[path] = queue;
-        }
-        return queue;
-    }
-
-    private GameObject GetCategoryParent(string path)
-    {
-        if (categoryParents.TryGetValue(path, out var parent) && !parent.IsNone()) return parent;
-        parent = new GameObject(path);
+        if (!pool.CategoryParent.IsNone()) return pool.CategoryParent;
+        var parent = new GameObject(path);
         parent.Transform.SetParent(Transform, worldPositionStays: true);
-        categoryParents[path] = parent;
+        pool.CategoryParent = parent;
         return parent;
     }
 
     private static string? GetPath(GameObject obj) => obj.GetComponent<ObjectPathTag>()?.ResourcesPath;
 
     /// <summary>Objects parked in a path's pool (for tests and diagnostics).</summary>
-    internal int ParkedCount(string path) => queues.TryGetValue(path, out var q) ? q.Count : 0;
+    internal int ParkedCount(string path) => pools.TryGetValue(path, out var pool) ? pool.Queue.Count : 0;
 }
