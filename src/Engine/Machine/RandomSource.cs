@@ -1,14 +1,25 @@
 namespace Vorlin.Engine;
 
-/// <summary>The one source of random numbers of the engine and the game; seeded by tests and by --seed.</summary>
+/// <summary>
+/// The one source of random numbers of the game and the engine, the particles' looks aside (they draw from
+/// <see cref="EffectRandom"/>, seeded here too); seeded by tests and by --seed.
+/// </summary>
 public static class RandomSource
 {
 #pragma warning disable RS0030 // this is the one place that owns a System.Random
     private static Random random = new();
 
-    public static void Seed(int seed) => random = new Random(seed);
+    public static void Seed(int seed)
+    {
+        random = new Random(seed);
+        EffectRandom.Seed((ulong)(uint)seed * 0x2545F4914F6CDD1DUL + 1);
+    }
 
-    internal static void Reseed() => random = new Random();
+    internal static void Reseed()
+    {
+        random = new Random();
+        EffectRandom.Seed((ulong)random.NextInt64());
+    }
 #pragma warning restore RS0030
 
     /// <summary>A whole number from <paramref name="min"/> up to, not including, <paramref name="maxExclusive"/>; min when the range is empty.</summary>

@@ -5,6 +5,6 @@ public readonly record struct ColorRange(Color Min, Color Max)
 {
     public static implicit operator ColorRange(Color value) => new(value, value);
 
-    /// <summary>A colour from the range; a fixed colour draws nothing from the random source.</summary>
-    public Color Draw() => Min == Max ? Min : Color.Lerp(Min, Max, RandomSource.Value);
+    /// <summary>A colour from the range; a fixed colour draws nothing.</summary>
+    public Color Draw() => Min == Max ? Min : Color.Lerp(Min, Max, EffectRandom.Value);
 }

@@ -5,6 +5,6 @@ public readonly record struct FloatRange(float Min, float Max)
 {
     public static implicit operator FloatRange(float value) => new(value, value);
 
-    /// <summary>A value from the range; a fixed value draws nothing from the random source.</summary>
-    public float Draw() => Min == Max ? Min : RandomSource.Range(Min, Max);
+    /// <summary>A value from the range; a fixed value draws nothing.</summary>
+    public float Draw() => Min == Max ? Min : EffectRandom.Range(Min, Max);
 }

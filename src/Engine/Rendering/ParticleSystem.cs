@@ -412,12 +412,12 @@ public sealed class ParticleSystem : Renderer
         {
             case ParticleShape.Sphere:
                 direction = RandomDirection();
-                position = direction * (ShapeRadius * MathF.Cbrt(RandomSource.Value));
+                position = direction * (ShapeRadius * MathF.Cbrt(EffectRandom.Value));
                 break;
             case ParticleShape.Cone:
                 {
-                    float around = RandomSource.Range(0f, 2 * MathF.PI);
-                    float outward = MathF.Sqrt(RandomSource.Value);
+                    float around = EffectRandom.Range(0f, 2 * MathF.PI);
+                    float outward = MathF.Sqrt(EffectRandom.Value);
                     var radial = new Vector3(MathF.Cos(around), MathF.Sin(around), 0);
                     float tilt = ShapeAngle * MathUtil.Deg2Rad * outward;
                     position = radial * (outward * ShapeRadius);
@@ -433,8 +433,8 @@ public sealed class ParticleSystem : Renderer
 
     private static Vector3 RandomDirection()
     {
-        float z = RandomSource.Range(-1f, 1f);
-        float around = RandomSource.Range(0f, 2 * MathF.PI);
+        float z = EffectRandom.Range(-1f, 1f);
+        float around = EffectRandom.Range(0f, 2 * MathF.PI);
         float r = MathF.Sqrt(MathF.Max(0, 1 - z * z));
         return new Vector3(r * MathF.Cos(around), r * MathF.Sin(around), z);
     }

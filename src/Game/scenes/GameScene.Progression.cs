@@ -271,7 +271,9 @@ public static partial class GameScene
         var ranking = SideHint("Ranking Tutorial", hints, gameCenter, GameSprites.Pointing.Up, out var rankingHand);
         Jab(rankingHand, GameSprites.Pointing.Up);
         Caption(ranking, UiKit.Center, new Vector2(285, -175), 380, "Damage ranking");
-        var health = SideHint("Planet HP Tutorial", hints, planetHp, GameSprites.Pointing.Right, out var healthHand);
+        // The counter stands just over the back row of the board: a smaller hand keeps clear of the raised arms of a
+        // unit in the slot below it.
+        var health = SideHint("Planet HP Tutorial", hints, planetHp, GameSprites.Pointing.Right, out var healthHand, HealthHandSize);
         Jab(healthHand, GameSprites.Pointing.Right);
         Caption(health, UiKit.Center, new Vector2(-525, 60), 360, "Planet HP");
         tutorial.rankingPlanetHpTut = new[] { Hidden(ranking), Hidden(health) };
@@ -291,11 +293,13 @@ public static partial class GameScene
     /// </summary>
     private static readonly Vector2 HintBand = new(480, 1048);
 
+    private const float HandSize = 170;
     private const float MergeHandSize = 140;
+    private const float HealthHandSize = 120;
     private const float MergeTipAbove = 60;
 
     /// <summary>A hint hand whose fingertip stands at <paramref name="tip"/>.</summary>
-    private static Image Hand(string name, Transform parent, Vector2 anchor, Vector2 tip, GameSprites.Pointing pointing, float size = 170)
+    private static Image Hand(string name, Transform parent, Vector2 anchor, Vector2 tip, GameSprites.Pointing pointing, float size = HandSize)
     {
         var hand = UiKit.Image(name, parent, anchor, tip, new Vector2(size, size), GameSprites.Hand(pointing));
         hand.RectTransform.Pivot = GameSprites.HandTip(pointing);
@@ -318,13 +322,14 @@ public static partial class GameScene
     /// A hint at a control: an element standing on the control's centre, with a hand whose fingertip rests
     /// <see cref="HintGap"/> off the control's edge, on the side the hand comes from, level with its middle.
     /// </summary>
-    private static RectTransform SideHint(string name, Transform hints, RectTransform target, GameSprites.Pointing pointing, out Image hand)
+    private static RectTransform SideHint(string name, Transform hints, RectTransform target, GameSprites.Pointing pointing, out Image hand,
+        float handSize = HandSize)
     {
         var centre = target.AnchoredPosition + (new Vector2(0.5f, 0.5f) - target.Pivot) * target.SizeDelta;
         var hint = UiKit.Element(name, hints, target.AnchorMin, centre, Vector2.Zero);
         var toward = Direction(pointing);
         var tip = -toward * (Vector2.Abs(toward) * target.SizeDelta / 2 + new Vector2(HintGap));
-        hand = Hand("Hand", hint, UiKit.Center, tip, pointing);
+        hand = Hand("Hand", hint, UiKit.Center, tip, pointing, handSize);
         return hint;
     }
 

@@ -255,4 +255,43 @@ public class ParticleSystemTests
         Assert.Equal(0.5f, p.Color.A, 1e-4f);
         Assert.Equal(0.5f, p.Color.G, 1e-4f);
     }
+
+    [Fact]
+    public void Particles_draw_from_their_own_seeded_stream_so_a_seed_gives_the_same_sparks_and_the_same_game_draws_however_many_sparks_there_were()
+    {
+        (Vector3[] sparks, int[] game) Run(int seed, int sparks)
+        {
+            using var host = new HeadlessHost();
+            RandomSource.Seed(seed);
+            var ps = Make(host, p =>
+            {
+                p.Shape = ParticleShape.Sphere;
+                p.StartSpeed = new FloatRange(1f, 3f);
+                p.StartSize = new FloatRange(0.1f, 0.3f);
+                p.StartColor = new ColorRange(Color.Red, Color.Blue);
+                p.MaxParticles = 2000;
+            });
+            int before = RandomSource.Range(0, 1_000_000);
+            ps.Emit(sparks);
+            var positions = ps.Particles.ToArray().Select(p => p.Position).ToArray();
+            Assert.All(ps.Particles.ToArray(), p =>
+            {
+                Assert.InRange(p.Velocity.Length(), 1f - 1e-4f, 3f + 1e-4f);
+                Assert.InRange(p.StartSize, 0.1f, 0.3f);
+                Assert.InRange(p.Position.Length(), 0f, 1f + 1e-5f);
+            });
+            return (positions, new[] { before, RandomSource.Range(0, 1_000_000), RandomSource.Range(0, 1_000_000) });
+        }
+
+        var (sparks, game) = Run(5, 1000);
+        var again = Run(5, 1000);
+        Assert.Equal(sparks, again.sparks);
+        Assert.Equal(game, again.game);
+        Assert.Equal(game, Run(5, 0).game);
+        Assert.Equal(game, Run(5, 7).game);
+        Assert.NotEqual(sparks, Run(6, 1000).sparks);
+        // The draws spread over the whole range, both ends reached within a hair.
+        var radii = sparks.Select(p => p.Length()).ToArray();
+        Assert.True(radii.Min() < 0.2f && radii.Max() > 0.95f, $"radii from {radii.Min()} to {radii.Max()}");
+    }
 }
