@@ -16,6 +16,7 @@ public sealed partial class UiManager : Component
     public long money = 500;
     public Text? planetCombatText;
     public ParticleSystem? planetCombatEffect;
+    private int planetCombatReplayFrame = -1;
 
     /// <summary>The dollar-bill effect (set in the scene).</summary>
     public ParticleSystem? offlineRewardEffect;
@@ -122,6 +123,10 @@ public sealed partial class UiManager : Component
             health.TryFormat(digits, out int length, provider: CultureInfo.InvariantCulture);
             planetCombatText.SetText(digits[..length]);
         }
+        // Each hit would start the flash afresh, clearing the sparks of the one before: hits in one frame before the
+        // flash has moved on show what the first of them started.
+        if (planetCombatReplayFrame == Time.FrameCount && planetCombatEffect is { PlaybackTime: 0 }) return;
+        planetCombatReplayFrame = Time.FrameCount;
         Replay(planetCombatEffect);
     }
 

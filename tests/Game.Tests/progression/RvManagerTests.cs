@@ -111,6 +111,8 @@ public class RvManagerTests
         Assert.Equal((30f, 150), (game.Stored<float>("AutoSec"), game.Stored<int>("AutoCondition")));
         Assert.Equal(game.Touch.passiveShootDelaytime, game.Touch.autoShootTimer!.interval, 3);
 
+        // Twenty seconds of auto-click may have broken the planet: the tap waits for the next one to be in play.
+        Assert.True(game.Host.AdvanceUntil(() => game.Holder.curGameState == GameState.Start, 5), "no planet came back into play");
         game.Click(GameFixture.ScreenOf(GameScene.PlanetPlace));
         Assert.Equal("1/150", o.autoTimeText.String);
         for (int i = 1; i < 150; i++) o.PlusAutoCondition();

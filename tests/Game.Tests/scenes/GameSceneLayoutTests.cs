@@ -111,7 +111,8 @@ public class GameSceneLayoutTests
     /// <summary>Where each unit on the board is seen, its level number included.</summary>
     private static List<(string name, Transform at, Rect rect)> Units(GameFixture game) => game.Units.vorlinList.Select(u =>
     {
-        var corners = u.GameObject.GetComponentsInChildren<Renderer>().SelectMany(r =>
+        // The body, not the sparks it sheds: particles fly where their random draws send them.
+        var corners = u.GameObject.GetComponentsInChildren<Renderer>().Where(r => r is not ParticleSystem).SelectMany(r =>
         {
             var b = r.WorldBounds;
             return new[] { b.Min, b.Max, new Vector3(b.Min.X, b.Max.Y, b.Min.Z), new Vector3(b.Max.X, b.Min.Y, b.Max.Z) };

@@ -91,4 +91,38 @@ public class UiManagerTests
         Assert.Equal(0, hud.money);
         Assert.Equal("", hud.moneyText.String);
     }
+
+    [Fact]
+    public void The_health_flash_starts_with_the_first_hit_of_a_frame_and_again_with_each_hit_of_a_later_frame()
+    {
+        using var host = new HeadlessHost();
+        var hud = MakeHud();
+        var flash = new GameObject("Flash").AddComponent<ParticleSystem>();
+        flash.PlayOnAwake = false;
+        flash.Looping = false;
+        flash.Duration = 0.6f;
+        flash.RateOverTime = 0;
+        flash.StartLifetime = 0.3f;
+        flash.AddBurst(0, 8);
+        hud.planetCombatEffect = flash;
+        host.Step(1);
+
+        for (int hit = 0; hit < 5; hit++) hud.SetCompbatHP(10);
+        Assert.Equal((8, 0f), (flash.ParticleCount, flash.PlaybackTime));
+        Assert.True(flash.IsPlaying);
+
+        host.Step(3);
+        Assert.True(flash.PlaybackTime > 0);
+        Assert.All(flash.Particles.ToArray(), p => Assert.True(p.Age > 0));
+        hud.SetCompbatHP(10);
+        hud.SetCompbatHP(10);
+        Assert.Equal((8, 0f), (flash.ParticleCount, flash.PlaybackTime));
+        Assert.All(flash.Particles.ToArray(), p => Assert.Equal(0f, p.Age));
+
+        // Played out, it starts again at the next hit.
+        host.Step(60);
+        Assert.Equal(0, flash.ParticleCount);
+        hud.SetCompbatHP(10);
+        Assert.Equal(8, flash.ParticleCount);
+    }
 }
