@@ -77,12 +77,15 @@ public sealed class PlanetParts : Component
         effect.SetActive(true);
     }
 
+    // The effect's own up axis laid along the look direction; worked out once, not at every hit.
+    private static readonly Quaternion HitTilt = MathUtil.FromEuler(-90, 0, 0);
+
     /// <summary>A hit effect's rotation: facing from the part toward where the ball was.</summary>
     public static Quaternion HitRotation(Vector3 part, Vector3 ball)
     {
         var away = ball - part;
         var look = away.LengthSquared() > 1e-12f ? MathUtil.LookRotation(away, Vector3.UnitY) : Quaternion.Identity;
-        return look * MathUtil.FromEuler(-90, 0, 0);
+        return look * HitTilt;
     }
 
     /// <summary>Loses health, or breaks when the damage takes all that is left.</summary>
