@@ -183,8 +183,7 @@ public static class Tasks
                     s.Remaining -= s.Timing == Timing.Scaled ? scaledDelta : unscaledDelta;
                     if (s.Remaining > 1e-6) continue;
                     var call = Unsafe.As<DelayedCall>(s.Owner);
-                    FreeAt(i);
-                    call.Slot = -1;
+                    StopCall(call);
                     call.Fire();
                     continue;
                 }
