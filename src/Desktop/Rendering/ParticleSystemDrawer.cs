@@ -54,11 +54,11 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
             {
                 ref readonly var p = ref particles[order[k]];
                 var centre = Vector3.Transform(p.Position, toWorld);
-                float half = p.Size * 0.5f;
+                float half = system.SizeOf(p) * 0.5f;
                 var (sin, cos) = MathF.SinCos(p.Rotation * MathUtil.Deg2Rad);
                 var x = (right * cos + up * sin) * half;
                 var y = (up * cos - right * sin) * half;
-                QuadBatch.Color(p.Color * tint);
+                QuadBatch.Color(system.ColorOf(p) * tint);
                 QuadBatch.Vertex(centre + a0 * x + b1 * y, u0, v1);
                 QuadBatch.Vertex(centre + a0 * x + b0 * y, u0, v0);
                 QuadBatch.Vertex(centre + a1 * x + b0 * y, u1, v0);

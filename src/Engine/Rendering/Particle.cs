@@ -4,8 +4,10 @@ namespace Vorlin.Engine;
 
 /// <summary>
 /// One live particle. Position and velocity are in the system's simulation space (see
-/// <see cref="ParticleSystem.SimulationToWorld"/>); size and colour are the current ones, with the
-/// over-lifetime changes applied; rotation is in degrees about the axis towards the viewer.
+/// <see cref="ParticleSystem.SimulationToWorld"/>); rotation is in degrees about the axis towards the viewer.
+/// Its size and colour now are its start values with the system's over-lifetime changes at its age applied
+/// (<see cref="ParticleSystem.SizeOf"/>, <see cref="ParticleSystem.ColorOf"/>): worked out where they are read,
+/// so a frame moves only what moves.
 /// </summary>
 public struct Particle
 {
@@ -15,8 +17,6 @@ public struct Particle
     public float Lifetime;
     public float StartSize;
     public Color StartColor;
-    public float Size;
-    public Color Color;
     public float Rotation;
     public float AngularVelocity;
     internal double Born;

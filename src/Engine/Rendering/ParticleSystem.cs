@@ -149,6 +149,26 @@ public sealed class ParticleSystem : Renderer
 
     public int ParticleCount => count;
 
+    /// <summary>A live particle's size now: its start size times the size over the lifetime at its age.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public float SizeOf(in Particle p)
+    {
+        float sizeA = SizeOverLifetimeStart;
+        return p.StartSize * (sizeA + (SizeOverLifetimeEnd - sizeA) * LifeShare(p));
+    }
+
+    /// <summary>A live particle's colour now: its start colour times the colour over the lifetime at its age.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Color ColorOf(in Particle p)
+    {
+        var colorA = ColorOverLifetimeStart.ToVector4();
+        var c = Unsafe.As<Color, Vector4>(ref Unsafe.AsRef(in p.StartColor)) * (colorA + (ColorOverLifetimeEnd.ToVector4() - colorA) * LifeShare(p));
+        return Unsafe.As<Vector4, Color>(ref c);
+    }
+
+    // A particle not yet aged is at the start of its life, whatever its lifetime (one born with none dies unaged).
+    private static float LifeShare(in Particle p) => p.Age > 0 ? p.Age / p.Lifetime : 0;
+
     /// <summary>The live particles, in no set order.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
@@ -255,7 +275,7 @@ public sealed class ParticleSystem : Renderer
                 var p = Vector3.Transform(particles[i].Position, m);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
-                size = MathF.Max(size, particles[i].Size);
+                size = MathF.Max(size, SizeOf(particles[i]));
             }
             var pad = new Vector3(size * 0.5f);
             return Bounds.FromMinMax(min - pad, max + pad);
@@ -298,11 +318,8 @@ public sealed class ParticleSystem : Renderer
     {
         var g = Physics.Gravity * GravityModifier;
         if (SimulationSpace == Space.Self && GravityModifier != 0) g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
-        // What every particle gains this step, and the over-lifetime spans, taken once for the whole array.
+        // What every particle gains this step, taken once for the whole array.
         var gain = g * dt;
-        float sizeA = SizeOverLifetimeStart, sizeSpan = SizeOverLifetimeEnd - sizeA;
-        var colorA = ColorOverLifetimeStart.ToVector4();
-        var colorSpan = ColorOverLifetimeEnd.ToVector4() - colorA;
         double now = clock;
         var all = particles;
         int live = count;
@@ -322,10 +339,6 @@ public sealed class ParticleSystem : Renderer
             p.Velocity += gain;
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
-            float t = a / p.Lifetime;
-            p.Size = p.StartSize * (sizeA + sizeSpan * t);
-            var c = Unsafe.As<Color, Vector4>(ref p.StartColor) * (colorA + colorSpan * t);
-            p.Color = Unsafe.As<Vector4, Color>(ref c);
             i++;
         }
         count = live;
@@ -399,8 +412,6 @@ public sealed class ParticleSystem : Renderer
         p.Lifetime = StartLifetime.Draw();
         p.StartSize = size;
         p.StartColor = color;
-        p.Size = size * SizeOverLifetimeStart;
-        p.Color = color * ColorOverLifetimeStart;
         p.Rotation = StartRotation.Draw();
         p.AngularVelocity = RotationSpeed.Draw();
         p.Born = clock;

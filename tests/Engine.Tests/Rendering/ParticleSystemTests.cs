@@ -246,14 +246,14 @@ public class ParticleSystemTests
             p.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
         });
         ps.Emit(1);
-        Assert.Equal(2f, ps.Particles[0].Size);
+        Assert.Equal(2f, ps.SizeOf(ps.Particles[0]));
 
         host.Step(30);
         var p = ps.Particles[0];
         Assert.Equal(0.5f, p.NormalizedAge, 1e-4f);
-        Assert.Equal(1f, p.Size, 1e-4f);
-        Assert.Equal(0.5f, p.Color.A, 1e-4f);
-        Assert.Equal(0.5f, p.Color.G, 1e-4f);
+        Assert.Equal(1f, ps.SizeOf(p), 1e-4f);
+        Assert.Equal(0.5f, ps.ColorOf(p).A, 1e-4f);
+        Assert.Equal(0.5f, ps.ColorOf(p).G, 1e-4f);
     }
 
     [Fact]
