@@ -79,7 +79,7 @@ public sealed class TrailRenderer : Renderer
             var max = min;
             for (int i = 0; i < count; i++)
             {
-                var p = ring[(oldest + i) % ring.Length].Position;
+                var p = ring[Wrap(oldest + i, ring.Length)].Position;
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
             }
@@ -95,22 +95,27 @@ public sealed class TrailRenderer : Renderer
     protected override void LateUpdate()
     {
         clock += EngineTime.DeltaTime;
+        // Places in the ring wrap by a subtraction rather than a division: three hundred trails do this every frame.
+        int length = ring.Length;
         while (count > 0 && clock - ring[oldest].Born >= Time - AgeTolerance)
         {
-            oldest = (oldest + 1) % ring.Length;
+            oldest = Wrap(oldest + 1, length);
             count--;
         }
         if (!Emitting || Time <= 0) return;
         var here = Transform.Position;
-        if (count > 0 && Vector3.Distance(ring[(oldest + count - 1) % ring.Length].Position, here) < MinVertexDistance) return;
-        if (count == ring.Length)
+        if (count > 0 && Vector3.Distance(ring[Wrap(oldest + count - 1, length)].Position, here) < MinVertexDistance) return;
+        if (count == length)
         {
-            oldest = (oldest + 1) % ring.Length;
+            oldest = Wrap(oldest + 1, length);
             count--;
         }
-        ring[(oldest + count) % ring.Length] = new Slot(here, clock);
+        ring[Wrap(oldest + count, length)] = new Slot(here, clock);
         count++;
     }
+
+    // A place of the ring from one less than twice its length.
+    private static int Wrap(int place, int length) => place >= length ? place - length : place;
 
     private float Fraction(float age) => Time <= 0 ? 1f : MathUtil.Clamp01(age / Time);
 

@@ -33,10 +33,28 @@ public static class Tasks
         public bool IsCall;
     }
 
+    // The slots in runs of neighbours, in their order. Delayed calls started in one frame, one after another, for the
+    // same time on the same clock lose the same time at each frame and come due together: such a run counts down once
+    // for all of them, and the walk reaches its calls only when they come due. Every other wait is a run with the
+    // waits started next to it, each counted on its own.
+    private struct Run
+    {
+        public int Start;
+        public int End;
+        public double Remaining;
+        public int CreatedFrame;
+        public Timing Timing;
+        public bool Calls;
+        public bool Over;
+    }
+
     private static Slot[] slots = new Slot[64];
     private static int used;
     private static int holes;
     private static bool walking;
+    // Never more runs than slots, as each holds one at least: the array grows with the slots'.
+    private static Run[] runs = new Run[64];
+    private static int runCount;
 
     /// <summary>Completes once <paramref name="milliseconds"/> of the chosen clock have passed, counted frame by frame.</summary>
     public static Task Delay(int milliseconds, CancellationToken token = default, Timing timing = Timing.Scaled) =>
@@ -83,18 +101,52 @@ public static class Tasks
         {
             // Closing the holes would move the waits under a walk; during one the array grows instead.
             if (!walking) MakeRoom();
-            else Array.Resize(ref slots, slots.Length * 2);
+            else Grow();
         }
+        int frame = Time.FrameCount;
         SetSlot(owner, isCall, used);
-        slots[used++] = new Slot
+        slots[used] = new Slot
         {
             Owner = owner,
             Remaining = remaining,
             Frames = frames,
-            CreatedFrame = Time.FrameCount,
+            CreatedFrame = frame,
             Timing = timing,
             IsCall = isCall,
         };
+        JoinRun(isCall, remaining, frame, timing);
+        used++;
+    }
+
+    // The new slot at the end joins the last run when it counts down with it, or starts a run of its own.
+    private static void JoinRun(bool isCall, double remaining, int frame, Timing timing)
+    {
+        if (runCount > 0)
+        {
+            ref var last = ref runs[runCount - 1];
+            if (last.End == used && last.Calls == isCall
+                && (!isCall || !last.Over && last.CreatedFrame == frame && last.Timing == timing
+                    && BitConverter.DoubleToInt64Bits(last.Remaining) == BitConverter.DoubleToInt64Bits(remaining)))
+            {
+                last.End = used + 1;
+                return;
+            }
+        }
+        runs[runCount++] = new Run
+        {
+            Start = used,
+            End = used + 1,
+            Remaining = remaining,
+            CreatedFrame = frame,
+            Timing = timing,
+            Calls = isCall,
+        };
+    }
+
+    private static void Grow()
+    {
+        Array.Resize(ref slots, slots.Length * 2);
+        Array.Resize(ref runs, slots.Length);
     }
 
     private static void SetSlot(object owner, bool isCall, int slot)
@@ -111,7 +163,7 @@ public static class Tasks
     private static void MakeRoom()
     {
         if (holes > 0) Compact();
-        if (used > slots.Length / 2) Array.Resize(ref slots, slots.Length * 2);
+        if (used > slots.Length / 2) Grow();
     }
 
     private static void Free(Wait w)
@@ -127,22 +179,34 @@ public static class Tasks
         holes++;
     }
 
+    // Closes the holes run by run, keeping the order; a run left with no wait goes.
     private static void Compact()
     {
-        int kept = 0;
-        for (int i = 0; i < used; i++)
+        int kept = 0, keptRuns = 0;
+        for (int r = 0; r < runCount; r++)
         {
-            ref var s = ref slots[i];
-            if (s.Owner is null) continue;
-            if (kept != i)
+            var run = runs[r];
+            int start = kept;
+            for (int i = run.Start; i < run.End; i++)
             {
-                SetSlot(s.Owner, s.IsCall, kept);
-                slots[kept] = s;
+                ref var s = ref slots[i];
+                if (s.Owner is null) continue;
+                if (kept != i)
+                {
+                    SetSlot(s.Owner, s.IsCall, kept);
+                    slots[kept] = s;
+                }
+                kept++;
             }
-            kept++;
+            if (kept == start) continue;
+            run.Start = start;
+            run.End = kept;
+            runs[keptRuns++] = run;
         }
         Array.Clear(slots, kept, used - kept);
+        Array.Clear(runs, keptRuns, runCount - keptRuns);
         used = kept;
+        runCount = keptRuns;
         holes = 0;
     }
 
@@ -168,46 +232,35 @@ public static class Tasks
     {
         walking = true;
         int count = used;
+        int walked = runCount;
         int frame = Time.FrameCount;
         try
         {
             // A wait that comes due leaves its place before it fires, so whatever its call does, it is never kept.
-            for (int i = 0; i < count; i++)
+            // Waits started by the walk go after the last slot it visits; the arrays may grow under it, so nothing
+            // of them is held across a call.
+            for (int r = 0; r < walked; r++)
             {
-                ref var s = ref slots[i];
-                if (s.Owner is null) continue;
-                if (s.IsCall)
+                ref var run = ref runs[r];
+                int end = Math.Min(run.End, count);
+                if (run.Calls)
                 {
-                    // A stopped call has left already; a call counts from the frame after the one that started it.
-                    if (s.CreatedFrame == frame) continue;
-                    s.Remaining -= s.Timing == Timing.Scaled ? scaledDelta : unscaledDelta;
-                    if (s.Remaining > 1e-6) continue;
-                    var call = Unsafe.As<DelayedCall>(s.Owner);
-                    StopCall(call);
-                    call.Fire();
+                    // Stopped calls have left already; calls count from the frame after the one that started them.
+                    if (run.Over || run.CreatedFrame == frame) continue;
+                    run.Remaining -= run.Timing == Timing.Scaled ? scaledDelta : unscaledDelta;
+                    if (run.Remaining > 1e-6) continue;
+                    run.Over = true;
+                    for (int i = run.Start; i < end; i++)
+                    {
+                        var owner = slots[i].Owner;
+                        if (owner is null) continue;
+                        var call = Unsafe.As<DelayedCall>(owner);
+                        StopCall(call);
+                        call.Fire();
+                    }
                     continue;
                 }
-                var w = Unsafe.As<Wait>(s.Owner);
-                if (w.tcs!.Task.IsCompleted) { Free(w); continue; }
-                bool due;
-                if (w.until == null && s.CreatedFrame == frame) continue; // a wait counts from the frame after the one that made it
-                if (w.until != null)
-                {
-                    bool met;
-                    try { met = w.until(); }
-                    catch (Exception e) { Free(w); w.registration.Dispose(); w.tcs.TrySetException(e); continue; }
-                    due = met;
-                }
-                else if (s.Frames > 0) due = --s.Frames == 0;
-                else
-                {
-                    s.Remaining -= s.Timing == Timing.Scaled ? scaledDelta : unscaledDelta;
-                    due = s.Remaining <= 1e-6;
-                }
-                if (!due) continue;
-                Free(w);
-                w.registration.Dispose();
-                w.tcs.TrySetResult();
+                for (int i = run.Start; i < end; i++) TickWait(i, frame, scaledDelta, unscaledDelta);
             }
         }
         finally
@@ -216,6 +269,33 @@ public static class Tasks
             if (holes > 32 && holes * 2 > used) Compact();
             else if (slots.Length - used < slots.Length / 4) MakeRoom();
         }
+    }
+
+    private static void TickWait(int i, int frame, float scaledDelta, float unscaledDelta)
+    {
+        ref var s = ref slots[i];
+        if (s.Owner is null) return;
+        var w = Unsafe.As<Wait>(s.Owner);
+        if (w.tcs!.Task.IsCompleted) { Free(w); return; }
+        bool due;
+        if (w.until == null && s.CreatedFrame == frame) return; // a wait counts from the frame after the one that made it
+        if (w.until != null)
+        {
+            bool met;
+            try { met = w.until(); }
+            catch (Exception e) { Free(w); w.registration.Dispose(); w.tcs.TrySetException(e); return; }
+            due = met;
+        }
+        else if (s.Frames > 0) due = --s.Frames == 0;
+        else
+        {
+            s.Remaining -= s.Timing == Timing.Scaled ? scaledDelta : unscaledDelta;
+            due = s.Remaining <= 1e-6;
+        }
+        if (!due) return;
+        Free(w);
+        w.registration.Dispose();
+        w.tcs.TrySetResult();
     }
 
     internal static int PendingCount => used - holes;
@@ -239,7 +319,9 @@ public static class Tasks
             w.registration.Dispose();
         }
         Array.Clear(slots, 0, used);
+        Array.Clear(runs, 0, runCount);
         used = 0;
+        runCount = 0;
         holes = 0;
     }
 }

@@ -295,7 +295,7 @@ public sealed class TransformTests
         for (int op = 0; op < 4000; op++)
         {
             var t = nodes[random.Next(nodes.Count)];
-            switch (random.Next(6))
+            switch (random.Next(7))
             {
                 case 0: t.LocalPosition = new Vector3(Any(), Any(), Any()); break;
                 case 1:
@@ -307,17 +307,27 @@ public sealed class TransformTests
                     var parent = random.Next(5) == 0 ? null : nodes[random.Next(nodes.Count)];
                     if (parent == null || !Under(parent, t)) t.SetParent(parent, worldPositionStays: random.Next(2) == 0);
                     break;
+                case 4:
+                    // Exactly at the parent's place, or at a negative zero.
+                    t.LocalPosition = random.Next(2) == 0 ? Vector3.Zero : new Vector3(-0f, 0, 0);
+                    t.LocalRotation = Quaternion.Identity;
+                    t.LocalScale = Vector3.One;
+                    break;
                 default:
-                    // Reading works matrices and rotations out and keeps them until something above moves.
+                    // Reading works matrices and rotations out and keeps them until something above moves; bit for bit.
                     Assert.Equal(FreshRotation(t), t.Rotation);
-                    Assert.Equal(Fresh(t), t.WorldMatrix);
+                    Assert.Equal(Bits(Fresh(t)), Bits(t.WorldMatrix));
                     Assert.Equal(FreshRotation(t), t.Rotation);
                     break;
             }
         }
-        Assert.All(nodes, t => Assert.Equal(Fresh(t), t.WorldMatrix));
+        Assert.All(nodes, t => Assert.Equal(Bits(Fresh(t)), Bits(t.WorldMatrix)));
         Assert.All(nodes, t => Assert.Equal(FreshRotation(t), t.Rotation));
         Assert.Contains(nodes, t => t.Parent?.Parent?.Parent != null);
     }
+
+    private static int[] Bits(Matrix4x4 m) =>
+        new[] { m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24, m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44 }
+            .Select(BitConverter.SingleToInt32Bits).ToArray();
 }
 

@@ -64,6 +64,36 @@ public sealed class DelayedCallTests
         Assert.Equal(["first delay", "call", "second delay", "again 6", "again 12", "again 18", "again 24"], order);
     }
 
+    // Calls started together for the same time count down together only while they share the clock; one stopped by
+    // the action of another due in the same frame does not run.
+    [Fact]
+    public void Calls_started_in_one_frame_for_the_same_time_keep_their_own_clock_and_order_and_a_call_stopped_by_another_does_not_run()
+    {
+        using var host = new HeadlessHost();
+        var order = new List<string>();
+        DelayedCall? stopped = null;
+        var calls = new[]
+        {
+            new DelayedCall(() => order.Add("scaled a " + Time.FrameCount)),
+            new DelayedCall(() => order.Add("realtime a " + Time.FrameCount), Timing.Realtime),
+            new DelayedCall(() => { order.Add("scaled b " + Time.FrameCount); stopped!.Stop(); }),
+            stopped = new DelayedCall(() => order.Add("scaled c " + Time.FrameCount)),
+            new DelayedCall(() => order.Add("realtime b " + Time.FrameCount), Timing.Realtime),
+        };
+        host.Step();
+        calls[0].Start(200);
+        calls[1].Start(200);
+        _ = After(order, "delay", 200, Timing.Realtime);
+        foreach (var call in calls[2..]) call.Start(200);
+        host.Step(6);
+        Time.TimeScale = 0;
+        host.Step(10);
+        Time.TimeScale = 1;
+        host.Step(20);
+
+        Assert.Equal(["realtime a 13", "delay", "realtime b 13", "scaled a 23", "scaled b 23"], order);
+    }
+
     [Fact]
     public void An_error_in_the_action_is_logged_once_and_the_call_can_be_started_again()
     {
@@ -170,9 +200,9 @@ public sealed class DelayedCallTests
         }
     }
 
-    private static async Task After(List<string> order, string name)
+    private static async Task After(List<string> order, string name, int milliseconds = 100, Timing timing = Timing.Scaled)
     {
-        await Tasks.Delay(100);
+        await Tasks.Delay(milliseconds, timing: timing);
         order.Add(name);
     }
 }
