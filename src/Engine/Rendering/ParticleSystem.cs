@@ -5,10 +5,12 @@ using EngineTime = Vorlin.Engine.Time;
 namespace Vorlin.Engine;
 
 /// <summary>
-/// Emits, moves and ages particles, and is drawn as camera-facing squares (or the <see cref="Sprite"/>) of
+/// Emits particles and counts their lives, and is drawn as camera-facing squares (or the <see cref="Sprite"/>) of
 /// each particle's size and colour with its material (transparent and unlit at first; set the blend to
 /// <see cref="BlendMode.Additive"/> for glows). Particles live in one array of <see cref="MaxParticles"/>
-/// made on the first emission; a frame allocates nothing.
+/// made on the first emission; a frame allocates nothing. A particle is kept as it was born, and where it is now,
+/// and how large and in what colour, follow from its age (<see cref="StateOf"/>): a frame moves none of them and
+/// looks at them only when one's life may be over.
 /// <para>
 /// Playback: <see cref="Play"/> on a stopped system starts from time 0 (its bursts at 0 fire at once), on a
 /// paused one resumes, on a playing one does nothing. <see cref="Stop"/> ends the emission while the live
@@ -37,6 +39,8 @@ public sealed class ParticleSystem : Renderer
     private bool emissionDone;
     private double playback;
     private double clock;
+    // The earliest death among the live particles: until then a frame has no one to remove.
+    private double nextDeath = double.PositiveInfinity;
     private double rateDebt;
     private int nextBurst;
     private float duration = 5f;
@@ -88,6 +92,7 @@ public sealed class ParticleSystem : Renderer
             if (particles.Length == 0 || particles.Length == value) return;
             Array.Resize(ref particles, value);
             count = Math.Min(count, value);
+            if (count == 0) nextDeath = double.PositiveInfinity;
             Settle();
         }
     }
@@ -149,8 +154,22 @@ public sealed class ParticleSystem : Renderer
 
     public int ParticleCount => count;
 
-    /// <summary>The live particles, in no set order.</summary>
+    /// <summary>The live particles as they were born, in no set order; <see cref="StateOf"/> gives each one now.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+
+    /// <summary>What the particles share now, to work out many of them (<see cref="ParticleMoment.StateOf"/>).</summary>
+    public ParticleMoment Moment
+    {
+        get
+        {
+            var g = Physics.Gravity * GravityModifier;
+            if (SimulationSpace == Space.Self && GravityModifier != 0) g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
+            return new ParticleMoment(clock, g, SizeOverLifetimeStart, SizeOverLifetimeEnd, ColorOverLifetimeStart, ColorOverLifetimeEnd);
+        }
+    }
+
+    /// <summary>One live particle now: where it is, how fast it goes, its age, size, colour and rotation.</summary>
+    public ParticleState StateOf(in Particle p) => Moment.StateOf(p);
 
     /// <summary>Turns particle positions into world positions: the object's matrix in local simulation, identity in world simulation.</summary>
     public Matrix4x4 SimulationToWorld => SimulationSpace == Space.World ? Matrix4x4.Identity : Transform.WorldMatrix;
@@ -183,7 +202,7 @@ public sealed class ParticleSystem : Renderer
     public void Stop(bool withChildren = true, bool clear = false)
     {
         state = PlayState.Stopped;
-        if (clear) count = 0;
+        if (clear) RemoveAll();
         Settle();
         if (withChildren) ForChildren(Transform, clear ? Call.StopAndClear : Call.Stop, 0);
     }
@@ -199,7 +218,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Removes every live particle; playback goes on.</summary>
     public void Clear(bool withChildren = true)
     {
-        count = 0;
+        RemoveAll();
         Settle();
         if (withChildren) ForChildren(Transform, Call.Clear, 0);
     }
@@ -242,15 +261,17 @@ public sealed class ParticleSystem : Renderer
         {
             if (count == 0) return new Bounds(Transform.Position, default);
             var m = SimulationToWorld;
+            var now = Moment;
             var min = new Vector3(float.PositiveInfinity);
             var max = new Vector3(float.NegativeInfinity);
             float size = 0;
             for (int i = 0; i < count; i++)
             {
-                var p = Vector3.Transform(particles[i].Position, m);
+                var state = now.StateOf(particles[i]);
+                var p = Vector3.Transform(state.Position, m);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
-                size = MathF.Max(size, particles[i].Size);
+                size = MathF.Max(size, state.Size);
             }
             var pad = new Vector3(size * 0.5f);
             return Bounds.FromMinMax(min - pad, max + pad);
@@ -273,7 +294,8 @@ public sealed class ParticleSystem : Renderer
     {
         if (IsIdle) return;
         clock += dt;
-        if (count > 0) Age(dt);
+        // The test for a death a hair before the exact one, so no frame that the test below would find a death in is skipped.
+        if (count > 0 && clock >= nextDeath - 2 * Tolerance) RemoveDead();
         if (state == PlayState.Playing)
         {
             Advance(dt);
@@ -289,41 +311,34 @@ public sealed class ParticleSystem : Renderer
     // a busy scene's effects are pooled or played out, and so are passed by without a call.
     private void Settle() => SetEveryFrameAsleep(IsIdle);
 
-    private void Age(float dt)
+    // Removes the particles whose lives are over, and finds the next death among the rest.
+    private void RemoveDead()
     {
-        var g = Physics.Gravity * GravityModifier;
-        if (SimulationSpace == Space.Self && GravityModifier != 0) g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
-        // What every particle gains this step, and the over-lifetime spans, taken once for the whole array.
-        var gain = g * dt;
-        float sizeA = SizeOverLifetimeStart, sizeSpan = SizeOverLifetimeEnd - sizeA;
-        var colorA = ColorOverLifetimeStart.ToVector4();
-        var colorSpan = ColorOverLifetimeEnd.ToVector4() - colorA;
         double now = clock;
+        double next = double.PositiveInfinity;
         var all = particles;
         int live = count;
         int i = 0;
         while (i < live)
         {
             ref var p = ref all[i];
-            double age = now - p.Born;
             // A particle born with no lifetime to speak of dies here before it is ever aged, so a live one has a lifetime above 0.
-            if (age >= p.Lifetime - Tolerance)
+            if (now - p.Born >= p.Lifetime - Tolerance)
             {
                 p = all[--live];
                 continue;
             }
-            float a = (float)age;
-            p.Age = a;
-            p.Velocity += gain;
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.AngularVelocity * dt;
-            float t = a / p.Lifetime;
-            p.Size = p.StartSize * (sizeA + sizeSpan * t);
-            var c = Unsafe.As<Color, Vector4>(ref p.StartColor) * (colorA + colorSpan * t);
-            p.Color = Unsafe.As<Vector4, Color>(ref c);
+            next = Math.Min(next, p.Born + p.Lifetime);
             i++;
         }
         count = live;
+        nextDeath = next;
+    }
+
+    private void RemoveAll()
+    {
+        count = 0;
+        nextDeath = double.PositiveInfinity;
     }
 
     /// <summary>Moves the playback time on by <paramref name="dt"/>, emitting by the rate and the bursts passed.</summary>
@@ -396,9 +411,8 @@ public sealed class ParticleSystem : Renderer
         var lifetime = StartLifetime;
         var rotation = StartRotation;
         var spin = RotationSpeed;
-        float sizeAtBirth = SizeOverLifetimeStart;
-        var colorAtBirth = ColorOverLifetimeStart;
         double born = clock;
+        double death = nextDeath;
         var all = particles;
         Span<SpawnDraws> batch = stackalloc SpawnDraws[SpawnBatch];
         var random = EffectRandom.Take();
@@ -473,21 +487,20 @@ public sealed class ParticleSystem : Renderer
             {
                 ref var d = ref draws[j];
                 ref var p = ref all[at++];
-                p.Position = d.Position;
-                p.Velocity = d.Velocity;
-                p.Age = 0;
+                p.StartPosition = d.Position;
+                p.StartVelocity = d.Velocity;
                 p.Lifetime = d.Lifetime;
                 p.StartSize = d.Size;
                 p.StartColor = d.Color;
-                p.Size = d.Size * sizeAtBirth;
-                p.Color = d.Color * colorAtBirth;
-                p.Rotation = d.Rotation;
+                p.StartRotation = d.Rotation;
                 p.AngularVelocity = d.Spin;
                 p.Born = born;
+                death = Math.Min(death, born + d.Lifetime);
             }
         }
         EffectRandom.Put(random);
         count = at;
+        nextDeath = death;
     }
 
     private const int SpawnBatch = 16;

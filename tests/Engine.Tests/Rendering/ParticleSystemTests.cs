@@ -75,7 +75,7 @@ public class ParticleSystemTests
         host.Step();
         Assert.False(ps.EveryFrameAsleep);
         Assert.Equal(3, ps.ParticleCount);
-        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(1 / 60f, p.Age, 1e-5f));
+        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(1 / 60f, ps.StateOf(p).Age, 1e-5f));
         host.Step(15);
         Assert.Equal(0, ps.ParticleCount);
         Assert.True(ps.EveryFrameAsleep);
@@ -226,12 +226,46 @@ public class ParticleSystemTests
         world.Transform.Position = local.Transform.Position = new Vector3(10, 2, 3);
         host.Step(30);
 
-        var w = Vector3.Transform(world.Particles[0].Position, world.SimulationToWorld);
-        var l = Vector3.Transform(local.Particles[0].Position, local.SimulationToWorld);
+        var w = Vector3.Transform(world.StateOf(world.Particles[0]).Position, world.SimulationToWorld);
+        var l = Vector3.Transform(local.StateOf(local.Particles[0]).Position, local.SimulationToWorld);
         Assert.Equal(1f, w.X, 1e-4f);
         Assert.True(w.Y < 2f - 1f, "gravity pulls a world particle down");
-        Assert.Equal(Vorlin.Engine.Physics.Gravity.Y * 0.5f, world.Particles[0].Velocity.Y, 1e-3f);
+        Assert.Equal(Vorlin.Engine.Physics.Gravity.Y * 0.5f, world.StateOf(world.Particles[0]).Velocity.Y, 1e-3f);
         Assert.Equal(new Vector3(10, 2, 3), l);
+    }
+
+    [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 23f)]
+    public void Each_particle_leaves_in_the_first_frame_its_age_reaches_its_lifetime_however_lifetimes_and_births_are_spread(float frame)
+    {
+        using var host = new HeadlessHost(step: frame);
+        var ps = Make(host, p =>
+        {
+            p.Looping = true;
+            p.RateOverTime = 37;
+            p.StartLifetime = new FloatRange(0.05f, 0.9f);
+            p.StartSpeed = new FloatRange(0.5f, 2f);
+            p.Shape = ParticleShape.Sphere;
+        });
+        ps.Play();
+        // Each particle, known by its birth velocity: its age when last seen, and its lifetime.
+        var last = new Dictionary<Vector3, (float Age, float Lifetime)>();
+        int left = 0;
+        for (int f = 0; f < 200; f++)
+        {
+            host.Step();
+            var now = ps.Particles.ToArray().ToDictionary(p => p.StartVelocity, p => (ps.StateOf(p).Age, p.Lifetime));
+            foreach (var (age, lifetime) in now.Values) Assert.True(age < lifetime, $"a particle of {lifetime} s is still there at {age} s");
+            foreach (var (velocity, (age, lifetime)) in last)
+            {
+                if (now.ContainsKey(velocity)) continue;
+                Assert.True(age + frame >= lifetime - 1e-4f, $"a particle of {lifetime} s left at {age + frame} s");
+                left++;
+            }
+            last = now;
+        }
+        Assert.True(left > 100);
     }
 
     [Fact]
@@ -246,10 +280,10 @@ public class ParticleSystemTests
             p.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
         });
         ps.Emit(1);
-        Assert.Equal(2f, ps.Particles[0].Size);
+        Assert.Equal(2f, ps.StateOf(ps.Particles[0]).Size);
 
         host.Step(30);
-        var p = ps.Particles[0];
+        var p = ps.StateOf(ps.Particles[0]);
         Assert.Equal(0.5f, p.NormalizedAge, 1e-4f);
         Assert.Equal(1f, p.Size, 1e-4f);
         Assert.Equal(0.5f, p.Color.A, 1e-4f);
@@ -273,12 +307,12 @@ public class ParticleSystemTests
             });
             int before = RandomSource.Range(0, 1_000_000);
             ps.Emit(sparks);
-            var positions = ps.Particles.ToArray().Select(p => p.Position).ToArray();
+            var positions = ps.Particles.ToArray().Select(p => p.StartPosition).ToArray();
             Assert.All(ps.Particles.ToArray(), p =>
             {
-                Assert.InRange(p.Velocity.Length(), 1f - 1e-4f, 3f + 1e-4f);
+                Assert.InRange(p.StartVelocity.Length(), 1f - 1e-4f, 3f + 1e-4f);
                 Assert.InRange(p.StartSize, 0.1f, 0.3f);
-                Assert.InRange(p.Position.Length(), 0f, 1f + 1e-5f);
+                Assert.InRange(p.StartPosition.Length(), 0f, 1f + 1e-5f);
             });
             return (positions, new[] { before, RandomSource.Range(0, 1_000_000), RandomSource.Range(0, 1_000_000) });
         }
