@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using EngineTime = Vorlin.Engine.Time;
 
 namespace Vorlin.Engine;
@@ -261,14 +262,9 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int count)
     {
         CatchUp();
-        if (count > 0)
-        {
-            // The placement is the same for every particle of one emission: taken once, not once a particle.
-            bool inWorld = SimulationSpace == Space.World;
-            var toWorld = inWorld ? Transform.WorldMatrix : Matrix4x4.Identity;
-            var turn = inWorld ? Transform.Rotation : Quaternion.Identity;
-            for (int i = 0; i < count; i++) Spawn(inWorld, toWorld, turn);
-        }
+        // Those beyond the room left are dropped without a draw.
+        int room = Math.Min(count, maxParticles - this.count);
+        if (room > 0) Spawn(room);
         Settle();
     }
 
@@ -458,62 +454,147 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private void Spawn(bool inWorld, in Matrix4x4 toWorld, Quaternion turn)
+    /// <summary>
+    /// Makes <paramref name="n"/> particles (there is room for them), a batch at a time. Everything that is the same
+    /// for the whole emission (the placement, the shape, the ranges) is read once. A batch first takes all its draws,
+    /// particle by particle in the same order as ever (its shape, speed, size, colour, lifetime, rotation and spin),
+    /// from the effects' stream held in a register; then the sines and roots of the whole batch, which no longer wait
+    /// on each other; then it shapes, places and writes the particles.
+    /// </summary>
+    private void Spawn(int n)
     {
-        if (count >= maxParticles) return;
         if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
-        SampleShape(out var position, out var direction);
-        var velocity = direction * StartSpeed.Draw();
-        if (inWorld)
+        bool inWorld = SimulationSpace == Space.World;
+        var toWorld = inWorld ? Transform.WorldMatrix : Matrix4x4.Identity;
+        var turn = inWorld ? Transform.Rotation : Quaternion.Identity;
+        var shape = Shape;
+        float radius = ShapeRadius;
+        float tiltAtRim = ShapeAngle * MathUtil.Deg2Rad;
+        var speed = StartSpeed;
+        var size = StartSize;
+        var tint = StartColor;
+        var lifetime = StartLifetime;
+        var rotation = StartRotation;
+        var spin = RotationSpeed;
+        double born = clock;
+        double death = nextDeath;
+        var all = particles;
+        Span<SpawnDraws> batch = stackalloc SpawnDraws[SpawnBatch];
+        var random = EffectRandom.Take();
+        int at = count;
+        for (int done = 0; done < n; done += SpawnBatch)
         {
-            position = Vector3.Transform(position, toWorld);
-            velocity = Vector3.Transform(velocity, turn);
-        }
-        float size = StartSize.Draw();
-        var color = StartColor.Draw();
-        ref var p = ref particles[count++];
-        p.StartPosition = position;
-        p.StartVelocity = velocity;
-        p.Lifetime = StartLifetime.Draw();
-        p.StartSize = size;
-        p.StartColor = color;
-        p.StartRotation = StartRotation.Draw();
-        p.AngularVelocity = RotationSpeed.Draw();
-        p.Born = clock;
-        nextDeath = Math.Min(nextDeath, clock + p.Lifetime);
-    }
-
-    private void SampleShape(out Vector3 position, out Vector3 direction)
-    {
-        switch (Shape)
-        {
-            case ParticleShape.Sphere:
-                direction = RandomDirection();
-                position = direction * (ShapeRadius * MathF.Cbrt(EffectRandom.Value));
-                break;
-            case ParticleShape.Cone:
+            var draws = batch[..Math.Min(SpawnBatch, n - done)];
+            for (int j = 0; j < draws.Length; j++)
+            {
+                ref var d = ref draws[j];
+                switch (shape)
                 {
-                    float around = EffectRandom.Range(0f, 2 * MathF.PI);
-                    float outward = MathF.Sqrt(EffectRandom.Value);
-                    var radial = new Vector3(MathF.Cos(around), MathF.Sin(around), 0);
-                    float tilt = ShapeAngle * MathUtil.Deg2Rad * outward;
-                    position = radial * (outward * ShapeRadius);
-                    direction = radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt);
-                    break;
+                    case ParticleShape.Sphere:
+                        d.Z = EffectRandom.Range(ref random, -1f, 1f);
+                        d.Around = EffectRandom.Range(ref random, 0f, 2 * MathF.PI);
+                        d.Reach = EffectRandom.Unit(ref random);
+                        break;
+                    case ParticleShape.Cone:
+                        d.Around = EffectRandom.Range(ref random, 0f, 2 * MathF.PI);
+                        d.Reach = EffectRandom.Unit(ref random);
+                        break;
+                    default:
+                        d.Z = EffectRandom.Range(ref random, -1f, 1f);
+                        d.Around = EffectRandom.Range(ref random, 0f, 2 * MathF.PI);
+                        break;
                 }
-            default:
-                position = Vector3.Zero;
-                direction = RandomDirection();
-                break;
+                d.Speed = speed.Draw(ref random);
+                d.Size = size.Draw(ref random);
+                d.Color = tint.Draw(ref random);
+                d.Lifetime = lifetime.Draw(ref random);
+                d.Rotation = rotation.Draw(ref random);
+                d.Spin = spin.Draw(ref random);
+            }
+            for (int j = 0; j < draws.Length; j++)
+            {
+                ref var d = ref draws[j];
+                (d.Sin, d.Cos) = MathF.SinCos(d.Around);
+                if (shape == ParticleShape.Sphere) d.Reach = CubeRoot(d.Reach);
+                else if (shape == ParticleShape.Cone) d.Reach = MathF.Sqrt(d.Reach);
+            }
+            for (int j = 0; j < draws.Length; j++)
+            {
+                ref var d = ref draws[j];
+                if (shape == ParticleShape.Cone)
+                {
+                    // Reach: the share of the radius out from the axis, and of the angle away from it.
+                    var radial = new Vector3(d.Cos, d.Sin, 0);
+                    float tilt = tiltAtRim * d.Reach;
+                    d.Position = radial * (d.Reach * radius);
+                    d.Velocity = (radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt)) * d.Speed;
+                }
+                else
+                {
+                    // Every direction alike: a height on the axis and an angle around it.
+                    float r = MathF.Sqrt(MathF.Max(0, 1 - d.Z * d.Z));
+                    var direction = new Vector3(r * d.Cos, r * d.Sin, d.Z);
+                    // Reach: the share of the radius, as a cube root so the sphere is filled evenly.
+                    d.Position = shape == ParticleShape.Sphere ? direction * (radius * d.Reach) : Vector3.Zero;
+                    d.Velocity = direction * d.Speed;
+                }
+            }
+            if (inWorld)
+            {
+                for (int j = 0; j < draws.Length; j++)
+                {
+                    ref var d = ref draws[j];
+                    d.Position = Vector3.Transform(d.Position, toWorld);
+                    d.Velocity = Vector3.Transform(d.Velocity, turn);
+                }
+            }
+            for (int j = 0; j < draws.Length; j++)
+            {
+                ref var d = ref draws[j];
+                ref var p = ref all[at++];
+                p.StartPosition = d.Position;
+                p.StartVelocity = d.Velocity;
+                p.Lifetime = d.Lifetime;
+                p.StartSize = d.Size;
+                p.StartColor = d.Color;
+                p.StartRotation = d.Rotation;
+                p.AngularVelocity = d.Spin;
+                p.Born = born;
+                death = Math.Min(death, born + d.Lifetime);
+            }
         }
+        EffectRandom.Put(random);
+        count = at;
+        nextDeath = death;
     }
 
-    private static Vector3 RandomDirection()
+    private const int SpawnBatch = 16;
+
+    /// <summary>What one particle of a batch has drawn, what is worked out from it, and where it goes.</summary>
+    private struct SpawnDraws
     {
-        float z = EffectRandom.Range(-1f, 1f);
-        float around = EffectRandom.Range(0f, 2 * MathF.PI);
-        float r = MathF.Sqrt(MathF.Max(0, 1 - z * z));
-        return new Vector3(r * MathF.Cos(around), r * MathF.Sin(around), z);
+        public float Z, Around, Reach, Sin, Cos;
+        public float Speed, Size, Lifetime, Rotation, Spin;
+        public Color Color;
+        public Vector3 Position, Velocity;
+    }
+
+    /// <summary>
+    /// The cube root of <paramref name="v"/> (0 to 1), rounded to the nearest float: a guess from the bits of the
+    /// double, made exact enough by two Halley steps (each triples the correct digits: 5, 15, 45 bits), inline where
+    /// the C library's call (with its own calls to split and scale the exponent) costs a spark several times as much.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float CubeRoot(float v)
+    {
+        if (v == 0) return v;
+        double x = v;
+        double y = BitConverter.UInt64BitsToDouble(BitConverter.DoubleToUInt64Bits(x) / 3 + 0x2A9F7893782DA1CEUL);
+        double y3 = y * y * y;
+        y *= (y3 + 2 * x) / (2 * y3 + x);
+        y3 = y * y * y;
+        y *= (y3 + 2 * x) / (2 * y3 + x);
+        return (float)y;
     }
 
     private static void ForChildren(Transform parent, Call call, float seconds)

@@ -334,4 +334,53 @@ public class ParticleSystemTests
         var radii = sparks.Select(p => p.Length()).ToArray();
         Assert.True(radii.Min() < 0.2f && radii.Max() > 0.95f, $"radii from {radii.Min()} to {radii.Max()}");
     }
+
+    [Theory]
+    [InlineData(ParticleShape.Sphere, Space.World)]
+    [InlineData(ParticleShape.Cone, Space.World)]
+    [InlineData(ParticleShape.Point, Space.Self)]
+    public void One_emission_of_many_gives_the_same_particles_as_as_many_emissions_of_one(ParticleShape shape, Space space)
+    {
+        Particle[] Emit(int times, int each)
+        {
+            using var host = new HeadlessHost();
+            RandomSource.Seed(11);
+            var ps = Make(host, p =>
+            {
+                p.Shape = shape;
+                p.SimulationSpace = space;
+                p.ShapeRadius = 0.4f;
+                p.StartSpeed = new FloatRange(1f, 3f);
+                p.StartSize = new FloatRange(0.1f, 0.3f);
+                p.StartColor = new ColorRange(Color.Red, Color.Blue);
+                p.StartLifetime = new FloatRange(0.5f, 1f);
+                p.RotationSpeed = new FloatRange(-90f, 90f);
+                p.MaxParticles = 100;
+            });
+            ps.Transform.Position = new Vector3(1, 2, 3);
+            ps.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, -0.7f, 1.1f);
+            for (int i = 0; i < times; i++) ps.Emit(each);
+            return ps.Particles.ToArray();
+        }
+
+        // 45 particles take more than one batch, the last one part full.
+        var together = Emit(1, 45);
+        Assert.Equal(45, together.Length);
+        Assert.Equal(Emit(45, 1), together);
+        Assert.Equal(Emit(3, 15), together);
+    }
+
+    [Fact]
+    public void The_cube_root_that_spreads_sparks_through_a_sphere_is_the_nearest_float_to_the_true_root_of_every_draw()
+    {
+        const float toUnit = 1f / ((1 << 24) - 1);
+        for (int k = 0; k < 1 << 24; k += 61)
+        {
+            float v = k * toUnit;
+            Assert.Equal((float)Math.Cbrt(v), ParticleSystem.CubeRoot(v));
+        }
+        Assert.Equal(1f, ParticleSystem.CubeRoot(1f));
+        Assert.Equal(0.5f, ParticleSystem.CubeRoot(0.125f));
+        Assert.Equal(0f, ParticleSystem.CubeRoot(0f));
+    }
 }
