@@ -209,7 +209,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Ends the emission; the live particles finish their lives unless <paramref name="clear"/> removes them.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        CatchUp();
+        // Cleared and stopped, the particles that would have died by now need no looking at.
+        if (clear) CatchUpClock();
+        else CatchUp();
         state = PlayState.Stopped;
         if (clear) RemoveAll();
         Settle();
@@ -365,15 +367,21 @@ public sealed class ParticleSystem : Renderer
     private void CatchUp()
     {
         if (!freeRunning) return;
-        double time = GameObject.World.AgeingTimeOf(this);
-        clock = anchorClock + (time - anchorTime);
-        anchorClock = clock;
-        anchorTime = time;
+        CatchUpClock();
         if (clock >= nextDeath - 2 * Tolerance) RemoveDead();
         if (count > 0) return;
         freeRunning = false;
         if (state == PlayState.Playing) state = PlayState.Stopped;
         Settle();
+    }
+
+    private void CatchUpClock()
+    {
+        if (!freeRunning) return;
+        double time = GameObject.World.AgeingTimeOf(this);
+        clock = anchorClock + (time - anchorTime);
+        anchorClock = clock;
+        anchorTime = time;
     }
 
     // Removes the particles whose lives are over, and finds the next death among the rest.
