@@ -42,6 +42,11 @@ public sealed class ParticleSystem : Renderer
     private double clock;
     // The earliest death among the live particles: until then a frame has no one to remove.
     private double nextDeath = double.PositiveInfinity;
+    // Only ageing (its emission over, or stopped with particles left): the system sleeps through the frames and its
+    // clock runs with the world's ageing time from the anchor on; it is brought up to date wherever it is read or told.
+    private bool freeRunning;
+    private double anchorClock;
+    private double anchorTime;
     private double rateDebt;
     private int nextBurst;
     private float duration = 5f;
@@ -89,6 +94,7 @@ public sealed class ParticleSystem : Renderer
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "At least 0 particles.");
+            CatchUp();
             maxParticles = value;
             if (particles.Length == 0 || particles.Length == value) return;
             Array.Resize(ref particles, value);
@@ -143,26 +149,27 @@ public sealed class ParticleSystem : Renderer
 
     // State.
 
-    public bool IsPlaying => state == PlayState.Playing;
-    public bool IsPaused => state == PlayState.Paused;
-    public bool IsStopped => state == PlayState.Stopped;
+    public bool IsPlaying => UpToDate.state == PlayState.Playing;
+    public bool IsPaused => UpToDate.state == PlayState.Paused;
+    public bool IsStopped => UpToDate.state == PlayState.Stopped;
 
     /// <summary>Playing and still within its emission (always, when looping).</summary>
-    public bool IsEmitting => state == PlayState.Playing && !emissionDone;
+    public bool IsEmitting => UpToDate.Emitting;
 
     /// <summary>Seconds into the current cycle.</summary>
     public float PlaybackTime => (float)playback;
 
-    public int ParticleCount => count;
+    public int ParticleCount => UpToDate.count;
 
     /// <summary>The live particles as they were born, in no set order; <see cref="StateOf"/> gives each one now.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    public ReadOnlySpan<Particle> Particles => UpToDate.particles.AsSpan(0, count);
 
     /// <summary>What the particles share now, to work out many of them (<see cref="ParticleMoment.StateOf"/>).</summary>
     public ParticleMoment Moment
     {
         get
         {
+            CatchUp();
             var g = Physics.Gravity * GravityModifier;
             if (SimulationSpace == Space.Self && GravityModifier != 0) g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
             return new ParticleMoment(clock, g, SizeOverLifetimeStart, SizeOverLifetimeEnd, ColorOverLifetimeStart, ColorOverLifetimeEnd);
@@ -176,12 +183,13 @@ public sealed class ParticleSystem : Renderer
     public Matrix4x4 SimulationToWorld => SimulationSpace == Space.World ? Matrix4x4.Identity : Transform.WorldMatrix;
 
     /// <summary>True while it emits or has live particles (or, when asked, a system on a child does).</summary>
-    public bool IsAlive(bool withChildren = true) => IsEmitting || count > 0 || (withChildren && AnyChildAlive(Transform));
+    public bool IsAlive(bool withChildren = true) => UpToDate.Emitting || count > 0 || (withChildren && AnyChildAlive(Transform));
 
     // Control.
 
     public void Play(bool withChildren = true)
     {
+        CatchUp();
         if (state == PlayState.Stopped)
         {
             playback = 0;
@@ -202,6 +210,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Ends the emission; the live particles finish their lives unless <paramref name="clear"/> removes them.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
+        CatchUp();
         state = PlayState.Stopped;
         if (clear) RemoveAll();
         Settle();
@@ -211,6 +220,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Freezes emission and particles where they are; <see cref="Play"/> resumes.</summary>
     public void Pause(bool withChildren = true)
     {
+        CatchUp();
         if (state == PlayState.Playing) state = PlayState.Paused;
         Settle();
         if (withChildren) ForChildren(Transform, Call.Pause, 0);
@@ -219,6 +229,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Removes every live particle; playback goes on.</summary>
     public void Clear(bool withChildren = true)
     {
+        CatchUp();
         RemoveAll();
         Settle();
         if (withChildren) ForChildren(Transform, Call.Clear, 0);
@@ -239,6 +250,7 @@ public sealed class ParticleSystem : Renderer
     public void Simulate(float seconds, bool withChildren = true, bool restart = true)
     {
         if (seconds < 0 || float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "0 seconds or more.");
+        CatchUp();
         if (restart) Stop(withChildren: false, clear: true);
         Play(withChildren: false);
         for (float left = seconds; left > 0; left -= SimulateStep) Step(MathF.Min(left, SimulateStep));
@@ -250,6 +262,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now, whatever the playback state.</summary>
     public void Emit(int count)
     {
+        CatchUp();
         // Those beyond the room left are dropped without a draw.
         int room = Math.Min(count, maxParticles - this.count);
         if (room > 0) Spawn(room);
@@ -260,7 +273,7 @@ public sealed class ParticleSystem : Renderer
     {
         get
         {
-            if (count == 0) return new Bounds(Transform.Position, default);
+            if (UpToDate.count == 0) return new Bounds(Transform.Position, default);
             var m = SimulationToWorld;
             var now = Moment;
             var min = new Vector3(float.PositiveInfinity);
@@ -288,11 +301,24 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Each time the system is disabled: stops and clears, so a hidden effect comes back empty.</summary>
     protected override void OnDisable() => Stop(withChildren: false, clear: true);
 
-    /// <summary>Every frame: ages and moves the particles, then emits by the scaled frame time.</summary>
-    protected override void Update() => Step(EngineTime.DeltaTime);
+    /// <summary>
+    /// Every frame while it emits: ages the particles, then emits by the scaled frame time. A system that only has
+    /// particles to age sleeps through the frames instead (see <see cref="Settle"/>).
+    /// </summary>
+    protected override void Update()
+    {
+        if (freeRunning) CatchUp();
+        else Step(EngineTime.DeltaTime);
+    }
 
     private void Step(float dt)
     {
+        // A step taken by hand (Simulate) moves a free-running clock on from where the world's time has brought it.
+        if (freeRunning)
+        {
+            CatchUp();
+            freeRunning = false;
+        }
         if (IsIdle) return;
         clock += dt;
         // The test for a death a hair before the exact one, so no frame that the test below would find a death in is skipped.
@@ -308,9 +334,48 @@ public sealed class ParticleSystem : Renderer
     // Paused, or stopped with no particle left: a frame would change nothing.
     private bool IsIdle => state == PlayState.Paused || (state == PlayState.Stopped && count == 0);
 
-    // An idle system sleeps through the every-frame walk, in its place, until a call gives it work again. Most of
-    // a busy scene's effects are pooled or played out, and so are passed by without a call.
-    private void Settle() => SetEveryFrameAsleep(IsIdle);
+    private bool Emitting => state == PlayState.Playing && !emissionDone;
+
+    // An idle system sleeps through the every-frame walk, in its place, until a call gives it work again; so does
+    // one that only ages its particles, its clock running with the world's ageing time, for a frame would only count
+    // their lives. Most of a busy scene's effects are pooled, played out or fading, and so are passed by without a call.
+    private void Settle()
+    {
+        bool ageing = count > 0 && state != PlayState.Paused && !Emitting;
+        if (!ageing) freeRunning = false;
+        else if (!freeRunning && GameObject?.World is { IsDormant: false } world)
+        {
+            freeRunning = true;
+            anchorClock = clock;
+            anchorTime = world.AgeingTimeOf(this);
+        }
+        SetEveryFrameAsleep(IsIdle || freeRunning);
+    }
+
+    // The system as its frames would have left it by now: its clock, the particles whose lives are over removed, and
+    // stopped once the last has gone.
+    private ParticleSystem UpToDate
+    {
+        get
+        {
+            CatchUp();
+            return this;
+        }
+    }
+
+    private void CatchUp()
+    {
+        if (!freeRunning) return;
+        double time = GameObject.World.AgeingTimeOf(this);
+        clock = anchorClock + (time - anchorTime);
+        anchorClock = clock;
+        anchorTime = time;
+        if (clock >= nextDeath - 2 * Tolerance) RemoveDead();
+        if (count > 0) return;
+        freeRunning = false;
+        if (state == PlayState.Playing) state = PlayState.Stopped;
+        Settle();
+    }
 
     // Removes the particles whose lives are over, and finds the next death among the rest.
     private void RemoveDead()

@@ -58,26 +58,32 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_played_out_system_sleeps_through_the_frames_in_its_place_and_wakes_in_the_same_walk_when_given_particles()
+    public void A_system_with_only_particles_to_age_sleeps_through_the_frames_and_ages_them_as_if_stepped_in_its_place()
     {
         using var host = new HeadlessHost();
-        var starter = new GameObject("starter").AddComponent<Starter>();
+        var early = new GameObject("early").AddComponent<Starter>();
         var ps = Make(host, p => { p.StartLifetime = 0.25f; p.AddBurst(0f, 2); });
-        starter.system = ps;
+        var late = new GameObject("late").AddComponent<Starter>();
+        early.system = late.system = ps;
         ps.Play();
         Assert.False(ps.EveryFrameAsleep);
         host.Step(61);
         Assert.True(ps.IsStopped);
         Assert.True(ps.EveryFrameAsleep);
 
-        // The starter's Update comes before the system's: the system ages the new particles in the same frame.
-        starter.emit = true;
+        // Given particles by an Update before its place in the walk, the system ages them in the same frame, as its
+        // own Update there would; given them after its place, from the next frame. Either way it sleeps on.
+        early.emit = true;
         host.Step();
-        Assert.False(ps.EveryFrameAsleep);
+        Assert.True(ps.EveryFrameAsleep);
         Assert.Equal(3, ps.ParticleCount);
         Assert.All(ps.Particles.ToArray(), p => Assert.Equal(1 / 60f, ps.StateOf(p).Age, 1e-5f));
+        late.emit = true;
+        host.Step();
+        Assert.Equal(new[] { 0f, 0f, 0f, 2 / 60f, 2 / 60f, 2 / 60f }, ps.Particles.ToArray().Select(p => MathF.Round(ps.StateOf(p).Age * 600) / 600).Order());
         host.Step(15);
         Assert.Equal(0, ps.ParticleCount);
+        Assert.True(ps.IsStopped);
         Assert.True(ps.EveryFrameAsleep);
 
         ps.Pause();
