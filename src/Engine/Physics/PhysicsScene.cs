@@ -29,8 +29,9 @@ internal sealed class PhysicsScene
     private float[] maxY = new float[64];
     private float[] minZ = new float[64];
     private float[] maxZ = new float[64];
-    private float[] sortKeys = new float[64];
+    private float[] sortKeys = new float[64 + KeySorter.Padding];
     private int[] sortOrder = new int[64];
+    private readonly KeySorter sorter = new();
     private int entryCount;
     private int keptCount; // entries whose collider is still held from the last step
     private readonly OpenList openTriggers = new();
@@ -208,7 +209,7 @@ internal sealed class PhysicsScene
         Array.Resize(ref maxY, size);
         Array.Resize(ref minZ, size);
         Array.Resize(ref maxZ, size);
-        sortKeys = new float[size];
+        sortKeys = new float[size + KeySorter.Padding];
         sortOrder = new int[size];
     }
 
@@ -237,8 +238,9 @@ internal sealed class PhysicsScene
     /// <summary>
     /// The entries in the order of their low X, ties as the comparison sort of the boxes leaves them: the same
     /// introspective sort runs over the bare keys, carrying the entries' places, so it moves numbers and compares
-    /// them without a call. A NaN key, which the key sort would first move aside, takes the comparison sort itself,
-    /// over the places, which it leaves as it would the boxes: it sees only what the comparison says.
+    /// them without a call, and with few branches on them. A NaN key, which the key sort would first move aside,
+    /// takes the comparison sort itself, over the places, which it leaves as it would the boxes: it sees only what
+    /// the comparison says.
     /// </summary>
     private int[] SortByMinX()
     {
@@ -254,7 +256,7 @@ internal sealed class PhysicsScene
             order[i] = i;
         }
         if (anyNaN) order.AsSpan(0, n).Sort(byMinX);
-        else keys.AsSpan(0, n).Sort(order.AsSpan(0, n));
+        else sorter.Sort(keys, order, n);
         return order;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vorlin.Engine;
 
 /// <summary>A colour drawn at random between two colours (one blend factor for all channels); a single colour converts to a fixed one.</summary>
@@ -7,4 +9,8 @@ public readonly record struct ColorRange(Color Min, Color Max)
 
     /// <summary>A colour from the range; a fixed colour draws nothing.</summary>
     public Color Draw() => Min == Max ? Min : Color.Lerp(Min, Max, EffectRandom.Value);
+
+    /// <summary>As <see cref="Draw()"/>, from the effects' stream taken out at <paramref name="random"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal Color Draw(ref ulong random) => Min == Max ? Min : Color.Lerp(Min, Max, EffectRandom.Unit(ref random));
 }
