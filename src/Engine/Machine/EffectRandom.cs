@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Vorlin.Engine;
 
@@ -7,14 +8,13 @@ namespace Vorlin.Engine;
 /// <see cref="RandomSource"/> so that what the effects draw never shifts what the game draws next: the same seed
 /// plays the same game however many sparks a frame shows. Seeded with the game's source, from the same seed. A
 /// small generator (SplitMix64): thousands of sparks are born a second, each with a handful of draws.
-/// <para>
-/// A loop of many draws takes the stream's place out (<see cref="Take"/>), draws with <see cref="Unit"/> from it in a
-/// register, and puts it back (<see cref="Put"/>): the same numbers in the same order as the same draws one by one.
-/// </para>
 /// </summary>
 internal static class EffectRandom
 {
     private const float ToUnit = 1f / ((1 << 24) - 1);
+    private const ulong Gamma = 0x9E3779B97F4A7C15UL;
+    private const ulong Mix1 = 0xBF58476D1CE4E5B9UL;
+    private const ulong Mix2 = 0x94D049BB133111EBUL;
 
     private static ulong state;
 
@@ -24,27 +24,52 @@ internal static class EffectRandom
     public static float Value => Unit(ref state);
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both ends included.</summary>
-    public static float Range(float min, float max) => Range(ref state, min, max);
+    public static float Range(float min, float max) => min + (max - min) * Value;
 
-    /// <summary>The stream's place, for a run of draws from a copy; <see cref="Put"/> it back before anything else draws.</summary>
-    public static ulong Take() => state;
-
-    public static void Put(ulong at) => state = at;
-
-    /// <summary>As <see cref="Value"/>, drawn from the place <paramref name="at"/> and moving it on.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Unit(ref ulong at) => (int)(Next(ref at) >> 40) * ToUnit;
-
-    /// <summary>As <see cref="Range(float, float)"/>, drawn from the place <paramref name="at"/> and moving it on.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Range(ref ulong at, float min, float max) => min + (max - min) * Unit(ref at);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static ulong Next(ref ulong at)
+    /// <summary>
+    /// The next <c>units.Length</c> values of <see cref="Value"/>, in order, as if drawn one by one. The generator
+    /// moves its state on by a constant at each draw, so the states of the draws ahead are known at once and eight
+    /// are mixed side by side.
+    /// </summary>
+    public static void Fill(Span<float> units)
     {
-        ulong z = at += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
+        ulong at = state;
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated && units.Length >= 8)
+        {
+            var lower = Vector256.Create(at) + Vector256.Create(Gamma, unchecked(2 * Gamma), unchecked(3 * Gamma), unchecked(4 * Gamma));
+            var upper = lower + Vector256.Create(unchecked(4 * Gamma));
+            var step = Vector256.Create(unchecked(8 * Gamma));
+            for (; i <= units.Length - 8; i += 8)
+            {
+                var bits = Vector256.Narrow(Mix(lower), Mix(upper)).AsInt32();
+                (Vector256.ConvertToSingle(bits) * ToUnit).CopyTo(units[i..]);
+                lower += step;
+                upper += step;
+            }
+            at += (ulong)i * Gamma;
+        }
+        for (; i < units.Length; i++) units[i] = Unit(ref at);
+        state = at;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Unit(ref ulong at) => (int)Mix(at += Gamma) * ToUnit;
+
+    // The top 24 bits of the SplitMix64 output for the state z.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Mix(ulong z)
+    {
+        z = (z ^ (z >> 30)) * Mix1;
+        z = (z ^ (z >> 27)) * Mix2;
+        return (z ^ (z >> 31)) >> 40;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<ulong> Mix(Vector256<ulong> z)
+    {
+        z = (z ^ (z >> 30)) * Vector256.Create(Mix1);
+        z = (z ^ (z >> 27)) * Vector256.Create(Mix2);
+        return (z ^ (z >> 31)) >> 40;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using EngineTime = Vorlin.Engine.Time;
 
 namespace Vorlin.Engine;
@@ -521,10 +522,10 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>
     /// Makes <paramref name="n"/> particles (there is room for them), a batch at a time. Everything that is the same
-    /// for the whole emission (the placement, the shape, the ranges) is read once. A batch first takes all its draws,
-    /// particle by particle in the same order as ever (its shape, speed, size, colour, lifetime, rotation and spin),
-    /// from the effects' stream held in a register; then the sines and roots of the whole batch, which no longer wait
-    /// on each other; then it shapes, places and writes the particles.
+    /// for the whole emission (the placement, the shape, the ranges) is read once. A batch takes all its draws from
+    /// the effects' stream at once, and hands them out particle by particle in the same order as ever: its shape,
+    /// speed, size, colour, lifetime, rotation and spin, each range that is not fixed taking one. Then the sines and
+    /// roots of the whole batch are worked out side by side, and the particles are shaped, placed and written.
     /// </summary>
     private void Spawn(int n)
     {
@@ -541,66 +542,59 @@ public sealed class ParticleSystem : Renderer
         var lifetime = StartLifetime;
         var rotation = StartRotation;
         var spin = RotationSpeed;
+        int drawsEach = (shape == ParticleShape.Cone ? 2 : shape == ParticleShape.Sphere ? 3 : 2)
+            + (speed.IsFixed ? 0 : 1) + (size.IsFixed ? 0 : 1) + (tint.IsFixed ? 0 : 1)
+            + (lifetime.IsFixed ? 0 : 1) + (rotation.IsFixed ? 0 : 1) + (spin.IsFixed ? 0 : 1);
         double born = clock;
         double death = nextDeath;
         var all = particles;
-        Span<SpawnDraws> batch = stackalloc SpawnDraws[SpawnBatch];
-        var random = EffectRandom.Take();
+        var scratch = spawnScratch ??= new SpawnScratch();
+        var units = scratch.Units.AsSpan();
         int at = count;
         for (int done = 0; done < n; done += SpawnBatch)
         {
-            var draws = batch[..Math.Min(SpawnBatch, n - done)];
-            for (int j = 0; j < draws.Length; j++)
+            var draws = scratch.Draws.AsSpan(0, Math.Min(SpawnBatch, n - done));
+            // The sines and roots go by whole eights of lanes.
+            int lanes = (draws.Length + 7) & ~7;
+            var around = scratch.Around.AsSpan(0, lanes);
+            var reach = scratch.Reach.AsSpan(0, lanes);
+            var sin = scratch.Sin.AsSpan(0, lanes);
+            var cos = scratch.Cos.AsSpan(0, lanes);
+            EffectRandom.Fill(units[..(draws.Length * drawsEach)]);
+            for (int j = 0, k = 0; j < draws.Length; j++)
             {
                 ref var d = ref draws[j];
-                switch (shape)
-                {
-                    case ParticleShape.Sphere:
-                        d.Z = EffectRandom.Range(ref random, -1f, 1f);
-                        d.Around = EffectRandom.Range(ref random, 0f, 2 * MathF.PI);
-                        d.Reach = EffectRandom.Unit(ref random);
-                        break;
-                    case ParticleShape.Cone:
-                        d.Around = EffectRandom.Range(ref random, 0f, 2 * MathF.PI);
-                        d.Reach = EffectRandom.Unit(ref random);
-                        break;
-                    default:
-                        d.Z = EffectRandom.Range(ref random, -1f, 1f);
-                        d.Around = EffectRandom.Range(ref random, 0f, 2 * MathF.PI);
-                        break;
-                }
-                d.Speed = speed.Draw(ref random);
-                d.Size = size.Draw(ref random);
-                d.Color = tint.Draw(ref random);
-                d.Lifetime = lifetime.Draw(ref random);
-                d.Rotation = rotation.Draw(ref random);
-                d.Spin = spin.Draw(ref random);
+                if (shape != ParticleShape.Cone) d.Z = -1f + (1f - -1f) * units[k++];
+                around[j] = 0f + (2 * MathF.PI - 0f) * units[k++];
+                if (shape != ParticleShape.Point) reach[j] = units[k++];
+                d.Speed = speed.IsFixed ? speed.Min : speed.At(units[k++]);
+                d.Size = size.IsFixed ? size.Min : size.At(units[k++]);
+                d.Color = tint.IsFixed ? tint.Min : tint.At(units[k++]);
+                d.Lifetime = lifetime.IsFixed ? lifetime.Min : lifetime.At(units[k++]);
+                d.Rotation = rotation.IsFixed ? rotation.Min : rotation.At(units[k++]);
+                d.Spin = spin.IsFixed ? spin.Min : spin.At(units[k++]);
             }
-            for (int j = 0; j < draws.Length; j++)
-            {
-                ref var d = ref draws[j];
-                (d.Sin, d.Cos) = MathF.SinCos(d.Around);
-                if (shape == ParticleShape.Sphere) d.Reach = CubeRoot(d.Reach);
-                else if (shape == ParticleShape.Cone) d.Reach = MathF.Sqrt(d.Reach);
-            }
+            SinCos(around, sin, cos);
+            if (shape == ParticleShape.Sphere) CubeRoots(reach);
             for (int j = 0; j < draws.Length; j++)
             {
                 ref var d = ref draws[j];
                 if (shape == ParticleShape.Cone)
                 {
-                    // Reach: the share of the radius out from the axis, and of the angle away from it.
-                    var radial = new Vector3(d.Cos, d.Sin, 0);
-                    float tilt = tiltAtRim * d.Reach;
-                    d.Position = radial * (d.Reach * radius);
+                    // Reach: the square root of the draw is the share of the radius out from the axis, and of the angle away from it.
+                    float outward = MathF.Sqrt(reach[j]);
+                    var radial = new Vector3(cos[j], sin[j], 0);
+                    float tilt = tiltAtRim * outward;
+                    d.Position = radial * (outward * radius);
                     d.Velocity = (radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt)) * d.Speed;
                 }
                 else
                 {
                     // Every direction alike: a height on the axis and an angle around it.
                     float r = MathF.Sqrt(MathF.Max(0, 1 - d.Z * d.Z));
-                    var direction = new Vector3(r * d.Cos, r * d.Sin, d.Z);
-                    // Reach: the share of the radius, as a cube root so the sphere is filled evenly.
-                    d.Position = shape == ParticleShape.Sphere ? direction * (radius * d.Reach) : Vector3.Zero;
+                    var direction = new Vector3(r * cos[j], r * sin[j], d.Z);
+                    // Reach: the cube root of the draw is the share of the radius, so the sphere is filled evenly.
+                    d.Position = shape == ParticleShape.Sphere ? direction * (radius * reach[j]) : Vector3.Zero;
                     d.Velocity = direction * d.Speed;
                 }
             }
@@ -628,37 +622,140 @@ public sealed class ParticleSystem : Renderer
                 death = Math.Min(death, born + d.Lifetime);
             }
         }
-        EffectRandom.Put(random);
         count = at;
         nextDeath = death;
     }
 
     private const int SpawnBatch = 16;
+    private const int MostDrawsEach = 9;
 
-    /// <summary>What one particle of a batch has drawn, what is worked out from it, and where it goes.</summary>
+    // Room for one batch, kept from one emission to the next (the engine runs on one thread; one each, should it not).
+    [ThreadStatic] private static SpawnScratch? spawnScratch;
+
+    private sealed class SpawnScratch
+    {
+        public readonly float[] Units = new float[SpawnBatch * MostDrawsEach];
+        public readonly SpawnDraws[] Draws = new SpawnDraws[SpawnBatch];
+        // By the lane, for the sines and roots; lanes past the batch's particles hold what was left there, and are not used.
+        public readonly float[] Around = new float[SpawnBatch], Reach = new float[SpawnBatch], Sin = new float[SpawnBatch], Cos = new float[SpawnBatch];
+    }
+
+    /// <summary>What one particle of a batch has drawn, and where it goes.</summary>
     private struct SpawnDraws
     {
-        public float Z, Around, Reach, Sin, Cos;
-        public float Speed, Size, Lifetime, Rotation, Spin;
+        public float Z, Speed, Size, Lifetime, Rotation, Spin;
         public Color Color;
         public Vector3 Position, Velocity;
     }
 
+    private const double TwoOverPi = 0.63661977236758134308;
+    // Pi/2 in two parts: the first with 33 bits, so that a whole number of quarter turns times it is exact.
+    private const double HalfPiHigh = 1.5707963267341256;
+    private const double HalfPiLow = 6.077100506506192601e-11;
+    // 1.5 * 2^52: added to a double below 2^51, it leaves the nearest whole number in the low bits.
+    private const double Rounder = 6755399441055744.0;
+
     /// <summary>
-    /// The cube root of <paramref name="v"/> (0 to 1), rounded to the nearest float: a guess from the bits of the
-    /// double, made exact enough by two Halley steps (each triples the correct digits: 5, 15, 45 bits), inline where
-    /// the C library's call (with its own calls to split and scale the exponent) costs a spark several times as much.
+    /// The sines and cosines of <paramref name="angle"/> (radians, a few turns at most), eight side by side, each
+    /// within a unit in the last place of the true one (almost always the nearest float): in doubles, the angle less
+    /// its nearest whole number of quarter turns, with the series of both to the 11th and 12th powers, then swapped
+    /// and signed for the quarter. The spans are a whole number of eights long.
     /// </summary>
+    internal static void SinCos(ReadOnlySpan<float> angle, Span<float> sin, Span<float> cos)
+    {
+        if (!Vector256.IsHardwareAccelerated)
+        {
+            for (int i = 0; i < angle.Length; i++) SinCos(angle[i], out sin[i], out cos[i]);
+            return;
+        }
+        for (int i = 0; i < angle.Length; i += 8)
+        {
+            var (low, high) = Vector256.Widen(Vector256.Create(angle[i..]));
+            var (sinLow, cosLow) = SinCos(low);
+            var (sinHigh, cosHigh) = SinCos(high);
+            Vector256.Narrow(sinLow, sinHigh).CopyTo(sin[i..]);
+            Vector256.Narrow(cosLow, cosHigh).CopyTo(cos[i..]);
+        }
+    }
+
+    private static (Vector256<double> Sin, Vector256<double> Cos) SinCos(Vector256<double> x)
+    {
+        var rounded = x * TwoOverPi + Vector256.Create(Rounder);
+        var quarters = rounded - Vector256.Create(Rounder);
+        var r = x - quarters * HalfPiHigh - quarters * HalfPiLow;
+        var r2 = r * r;
+        var s = r + r * r2 * (Vector256.Create(SinC3) + r2 * (Vector256.Create(SinC5) + r2 * (Vector256.Create(SinC7) + r2 * (Vector256.Create(SinC9) + r2 * SinC11))));
+        var c = Vector256<double>.One + r2 * (Vector256.Create(CosC2) + r2 * (Vector256.Create(CosC4) + r2 * (Vector256.Create(CosC6) + r2 * (Vector256.Create(CosC8) + r2 * (Vector256.Create(CosC10) + r2 * CosC12)))));
+        var quarter = rounded.AsInt64();
+        var odd = Vector256.Equals(quarter & Vector256<long>.One, Vector256<long>.One).AsDouble();
+        var sinSign = ((quarter & Vector256.Create(2L)) << 62).AsDouble();
+        var cosSign = (((quarter + Vector256<long>.One) & Vector256.Create(2L)) << 62).AsDouble();
+        return (Vector256.ConditionalSelect(odd, c, s) ^ sinSign, Vector256.ConditionalSelect(odd, s, c) ^ cosSign);
+    }
+
+    /// <summary>One angle's sine and cosine, worked out as <see cref="SinCos(ReadOnlySpan{float}, Span{float}, Span{float})"/> does each of its lanes.</summary>
+    internal static void SinCos(float angle, out float sin, out float cos)
+    {
+        double x = angle;
+        double rounded = x * TwoOverPi + Rounder;
+        double quarters = rounded - Rounder;
+        double r = x - quarters * HalfPiHigh - quarters * HalfPiLow;
+        double r2 = r * r;
+        double s = r + r * r2 * (SinC3 + r2 * (SinC5 + r2 * (SinC7 + r2 * (SinC9 + r2 * SinC11))));
+        double c = 1 + r2 * (CosC2 + r2 * (CosC4 + r2 * (CosC6 + r2 * (CosC8 + r2 * (CosC10 + r2 * CosC12)))));
+        long quarter = BitConverter.DoubleToInt64Bits(rounded);
+        if ((quarter & 1) != 0) (s, c) = (c, s);
+        sin = (float)BitConverter.Int64BitsToDouble(BitConverter.DoubleToInt64Bits(s) ^ ((quarter & 2) << 62));
+        cos = (float)BitConverter.Int64BitsToDouble(BitConverter.DoubleToInt64Bits(c) ^ (((quarter + 1) & 2) << 62));
+    }
+
+    private const double SinC3 = -1.0 / 6, SinC5 = 1.0 / 120, SinC7 = -1.0 / 5040, SinC9 = 1.0 / 362880, SinC11 = -1.0 / 39916800;
+    private const double CosC2 = -0.5, CosC4 = 1.0 / 24, CosC6 = -1.0 / 720, CosC8 = 1.0 / 40320, CosC10 = -1.0 / 3628800, CosC12 = 1.0 / 479001600;
+
+    /// <summary>
+    /// The cube roots of <paramref name="values"/> (each 0 to 1) in place, eight side by side, each the nearest float
+    /// to the true root: a guess from the float's bits, then two Halley steps in doubles (each triples the correct
+    /// digits: 5, 15, 45 bits). The span is a whole number of eights long.
+    /// </summary>
+    internal static void CubeRoots(Span<float> values)
+    {
+        if (!Vector256.IsHardwareAccelerated)
+        {
+            for (int i = 0; i < values.Length; i++) values[i] = CubeRoot(values[i]);
+            return;
+        }
+        for (int i = 0; i < values.Length; i += 8)
+        {
+            var v = Vector256.Create(values[i..]);
+            var guess = (Vector256.ConvertToInt32(Vector256.ConvertToSingle(v.AsInt32()) * (1f / 3)) + Vector256.Create(CubeRootGuess)).AsSingle();
+            var (xLow, xHigh) = Vector256.Widen(v);
+            var (yLow, yHigh) = Vector256.Widen(guess);
+            var root = Vector256.Narrow(Halley(Halley(yLow, xLow), xLow), Halley(Halley(yHigh, xHigh), xHigh));
+            Vector256.ConditionalSelect(Vector256.Equals(v, Vector256<float>.Zero), v, root).CopyTo(values[i..]);
+        }
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<double> Halley(Vector256<double> y, Vector256<double> x)
+    {
+        var y3 = y * y * y;
+        return y * ((y3 + x + x) / (y3 + y3 + x));
+    }
+
+    // A third of the bits, plus two thirds of those of 1 less a little: the guess is then a few per cent out at worst.
+    private const int CubeRootGuess = 0x2A514067;
+
+    /// <summary>One value's cube root, worked out as <see cref="CubeRoots"/> does each of its lanes.</summary>
     internal static float CubeRoot(float v)
     {
         if (v == 0) return v;
         double x = v;
-        double y = BitConverter.UInt64BitsToDouble(BitConverter.DoubleToUInt64Bits(x) / 3 + 0x2A9F7893782DA1CEUL);
-        double y3 = y * y * y;
-        y *= (y3 + 2 * x) / (2 * y3 + x);
-        y3 = y * y * y;
-        y *= (y3 + 2 * x) / (2 * y3 + x);
+        double y = BitConverter.Int32BitsToSingle((int)(BitConverter.SingleToInt32Bits(v) * (1f / 3)) + CubeRootGuess);
+        for (int step = 0; step < 2; step++)
+        {
+            double y3 = y * y * y;
+            y *= (y3 + x + x) / (y3 + y3 + x);
+        }
         return (float)y;
     }
 

@@ -381,17 +381,48 @@ public class ParticleSystemTests
         Assert.Equal(Emit(3, 15), together);
     }
 
+    // Every value a draw can take (a whole number over 2^24 - 1) is checked for a few thousand of them, in batches
+    // (eight side by side) and one by one, which must agree to the bit.
+    private static float[] Draws(float scale, int step)
+    {
+        const float toUnit = 1f / ((1 << 24) - 1);
+        var draws = new float[((1 << 24) / step + 15) / 16 * 16];
+        for (int i = 0; i < draws.Length; i++) draws[i] = 0f + scale * (Math.Min(i * step, (1 << 24) - 1) * toUnit);
+        return draws;
+    }
+
     [Fact]
     public void The_cube_root_that_spreads_sparks_through_a_sphere_is_the_nearest_float_to_the_true_root_of_every_draw()
     {
-        const float toUnit = 1f / ((1 << 24) - 1);
-        for (int k = 0; k < 1 << 24; k += 61)
+        var draws = Draws(1f, 61);
+        var roots = (float[])draws.Clone();
+        ParticleSystem.CubeRoots(roots);
+        for (int i = 0; i < draws.Length; i++)
         {
-            float v = k * toUnit;
-            Assert.Equal((float)Math.Cbrt(v), ParticleSystem.CubeRoot(v));
+            Assert.Equal((float)Math.Cbrt(draws[i]), roots[i]);
+            Assert.Equal(roots[i], ParticleSystem.CubeRoot(draws[i]));
         }
         Assert.Equal(1f, ParticleSystem.CubeRoot(1f));
         Assert.Equal(0.5f, ParticleSystem.CubeRoot(0.125f));
         Assert.Equal(0f, ParticleSystem.CubeRoot(0f));
+    }
+
+    [Fact]
+    public void The_sine_and_cosine_of_a_turn_drawn_around_the_axis_are_within_a_last_place_of_the_true_ones()
+    {
+        static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+        var angles = Draws(2 * MathF.PI, 61);
+        new[] { 0f, MathF.PI / 2, MathF.PI, 2 * MathF.PI }.CopyTo(angles, angles.Length - 4);
+        var sin = new float[angles.Length];
+        var cos = new float[angles.Length];
+        ParticleSystem.SinCos(angles, sin, cos);
+        for (int i = 0; i < angles.Length; i++)
+        {
+            Assert.InRange(Bits(sin[i]) - Bits((float)Math.Sin(angles[i])), -1, 1);
+            Assert.InRange(Bits(cos[i]) - Bits((float)Math.Cos(angles[i])), -1, 1);
+            ParticleSystem.SinCos(angles[i], out float oneSin, out float oneCos);
+            Assert.Equal(sin[i], oneSin);
+            Assert.Equal(cos[i], oneCos);
+        }
     }
 }
