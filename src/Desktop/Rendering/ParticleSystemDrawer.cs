@@ -40,6 +40,7 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
         {
             var system = (ParticleSystem)r;
             var particles = system.Particles;
+            var now = system.Moment;
             var toWorld = system.SimulationToWorld;
             var tint = system.SharedMaterial?.Color ?? Color.White;
             var (uvMin, uvMax) = system.Sprite is { } s ? (s.UvBottomLeft, s.UvTopRight) : (new Vector2(0, 1), new Vector2(1, 0));
@@ -49,10 +50,10 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
             float u0 = float.Lerp(uvMin.X, uvMax.X, left), u1 = float.Lerp(uvMin.X, uvMax.X, rightEdge);
             float v0 = float.Lerp(uvMin.Y, uvMax.Y, bottom), v1 = float.Lerp(uvMin.Y, uvMax.Y, top);
             int n = particles.Length;
-            Order(particles, toWorld, eye, forward, sortByDepth: b.Blend != BlendMode.Additive);
+            Order(particles, now, toWorld, eye, forward, sortByDepth: b.Blend != BlendMode.Additive);
             for (int k = 0; k < n; k++)
             {
-                ref readonly var p = ref particles[order[k]];
+                var p = now.StateOf(particles[order[k]]);
                 var centre = Vector3.Transform(p.Position, toWorld);
                 float half = p.Size * 0.5f;
                 var (sin, cos) = MathF.SinCos(p.Rotation * MathUtil.Deg2Rad);
@@ -71,7 +72,7 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
     }
 
     /// <summary>Fills <see cref="order"/> with the particles' indices, farthest from the eye first when asked.</summary>
-    private void Order(ReadOnlySpan<Particle> particles, in Matrix4x4 toWorld, Vector3 eye, Vector3 forward, bool sortByDepth)
+    private void Order(ReadOnlySpan<Particle> particles, in ParticleMoment now, in Matrix4x4 toWorld, Vector3 eye, Vector3 forward, bool sortByDepth)
     {
         int n = particles.Length;
         if (order.Length < n)
@@ -81,7 +82,7 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
         }
         for (int i = 0; i < n; i++) order[i] = i;
         if (!sortByDepth) return;
-        for (int i = 0; i < n; i++) depths[i] = -Vector3.Dot(Vector3.Transform(particles[i].Position, toWorld) - eye, forward);
+        for (int i = 0; i < n; i++) depths[i] = -Vector3.Dot(Vector3.Transform(now.StateOf(particles[i]).Position, toWorld) - eye, forward);
         Array.Sort(depths, order, 0, n);
     }
 

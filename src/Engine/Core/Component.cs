@@ -134,7 +134,11 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject go)
     {
         GameObject = go;
+        ExactType = GetType();
     }
+
+    /// <summary>Its own type, found once as it is attached: a search for a sealed type compares it without asking the runtime for each component.</summary>
+    internal Type ExactType { get; private set; } = null!;
 
     internal void FireDisableToken()
     {

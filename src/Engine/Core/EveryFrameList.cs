@@ -21,11 +21,15 @@ internal sealed class EveryFrameList
     private int used;
     private readonly bool late;
     private bool walking;
+    private int walkAt, walkEnd;
     private int holes;
 
     public EveryFrameList(bool late) => this.late = late;
 
     public int Count => used - holes;
+
+    /// <summary>True during a walk that has yet to reach <paramref name="slot"/> (a member there when the walk began).</summary>
+    public bool WillReach(int slot) => walking && slot > walkAt && slot < walkEnd;
 
     public void Add(Component c)
     {
@@ -63,8 +67,10 @@ internal sealed class EveryFrameList
         try
         {
             int count = used;
+            walkEnd = count;
             for (int i = 0; i < count; i++)
             {
+                walkAt = i;
                 ref var m = ref members[i];
                 if (m.Asleep) continue;
                 var c = m.Component;

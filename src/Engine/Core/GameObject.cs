@@ -148,7 +148,7 @@ public sealed class GameObject : EngineObject
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (c.GetType() == type && !c.IsDestroyed) return Unsafe.As<T>(c);
+                if (c.ExactType == type && !c.IsDestroyed) return Unsafe.As<T>(c);
             }
             return null;
         }

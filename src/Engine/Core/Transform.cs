@@ -129,11 +129,7 @@ public class Transform : Component
         {
             if (worldDirty)
             {
-                // An object that sits exactly at its parent's place (a ball's trail) has the identity as its own matrix,
-                // which is what the product gives for it, bit for bit.
-                var local = HasNoLocalPlacement()
-                    ? Matrix4x4.Identity
-                    : Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
                 worldMatrix = Parent == null ? local : local * Parent.WorldMatrix;
                 worldDirty = false;
                 Parent?.AddCleanChild(this);
@@ -141,16 +137,6 @@ public class Transform : Component
             return worldMatrix;
         }
     }
-
-    private const int OneBits = 0x3F800000;
-
-    // Compared bit for bit, so no value that merely compares equal to none (a negative zero) needs thinking about.
-    private bool HasNoLocalPlacement() =>
-        Bits(localPosition.X) == 0 && Bits(localPosition.Y) == 0 && Bits(localPosition.Z) == 0
-        && Bits(localRotation.X) == 0 && Bits(localRotation.Y) == 0 && Bits(localRotation.Z) == 0 && Bits(localRotation.W) == OneBits
-        && Bits(localScale.X) == OneBits && Bits(localScale.Y) == OneBits && Bits(localScale.Z) == OneBits;
-
-    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

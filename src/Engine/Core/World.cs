@@ -31,6 +31,7 @@ public sealed class World
     private int objectHoles;
     private Camera? mainCamera;
     private bool mainCameraKnown;
+    private double ageingTime, ageingTimeBefore;
 
     public World(bool dormant = false) => this.dormant = dormant;
 
@@ -212,7 +213,18 @@ public sealed class World
         }
     }
 
-    internal void RunUpdates() => updaters.Walk();
+    internal void RunUpdates()
+    {
+        ageingTimeBefore = ageingTime;
+        ageingTime += Time.DeltaTime;
+        updaters.Walk();
+    }
+
+    /// <summary>
+    /// The scaled time the Update phases have added up, as far as <paramref name="c"/> is concerned: during the walk
+    /// it reaches a component's place only at that place, as a component stepping its own clock in its Update would.
+    /// </summary>
+    internal double AgeingTimeOf(Component c) => updaters.WillReach(c.UpdateSlot) ? ageingTimeBefore : ageingTime;
     internal void RunLateUpdates() => lateUpdaters.Walk();
 
     internal void QueueDestroy(EngineObject obj) => destroyQueue.Add(obj);

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Vorlin.Engine;
 
 /// <summary>
@@ -9,22 +12,64 @@ namespace Vorlin.Engine;
 internal static class EffectRandom
 {
     private const float ToUnit = 1f / ((1 << 24) - 1);
+    private const ulong Gamma = 0x9E3779B97F4A7C15UL;
+    private const ulong Mix1 = 0xBF58476D1CE4E5B9UL;
+    private const ulong Mix2 = 0x94D049BB133111EBUL;
 
     private static ulong state;
 
     public static void Seed(ulong seed) => state = seed;
 
     /// <summary>A float from 0 to 1, both included.</summary>
-    public static float Value => (Next() >> 40) * ToUnit;
+    public static float Value => Unit(ref state);
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both ends included.</summary>
     public static float Range(float min, float max) => min + (max - min) * Value;
 
-    private static ulong Next()
+    /// <summary>
+    /// The next <c>units.Length</c> values of <see cref="Value"/>, in order, as if drawn one by one. The generator
+    /// moves its state on by a constant at each draw, so the states of the draws ahead are known at once and eight
+    /// are mixed side by side.
+    /// </summary>
+    public static void Fill(Span<float> units)
     {
-        ulong z = state += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
+        ulong at = state;
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated && units.Length >= 8)
+        {
+            var lower = Vector256.Create(at) + Vector256.Create(Gamma, unchecked(2 * Gamma), unchecked(3 * Gamma), unchecked(4 * Gamma));
+            var upper = lower + Vector256.Create(unchecked(4 * Gamma));
+            var step = Vector256.Create(unchecked(8 * Gamma));
+            for (; i <= units.Length - 8; i += 8)
+            {
+                var bits = Vector256.Narrow(Mix(lower), Mix(upper)).AsInt32();
+                (Vector256.ConvertToSingle(bits) * ToUnit).CopyTo(units[i..]);
+                lower += step;
+                upper += step;
+            }
+            at += (ulong)i * Gamma;
+        }
+        for (; i < units.Length; i++) units[i] = Unit(ref at);
+        state = at;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Unit(ref ulong at) => (int)Mix(at += Gamma) * ToUnit;
+
+    // The top 24 bits of the SplitMix64 output for the state z.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Mix(ulong z)
+    {
+        z = (z ^ (z >> 30)) * Mix1;
+        z = (z ^ (z >> 27)) * Mix2;
+        return (z ^ (z >> 31)) >> 40;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<ulong> Mix(Vector256<ulong> z)
+    {
+        z = (z ^ (z >> 30)) * Vector256.Create(Mix1);
+        z = (z ^ (z >> 27)) * Vector256.Create(Mix2);
+        return (z ^ (z >> 31)) >> 40;
     }
 }

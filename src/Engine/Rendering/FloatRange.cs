@@ -6,5 +6,11 @@ public readonly record struct FloatRange(float Min, float Max)
     public static implicit operator FloatRange(float value) => new(value, value);
 
     /// <summary>A value from the range; a fixed value draws nothing.</summary>
-    public float Draw() => Min == Max ? Min : EffectRandom.Range(Min, Max);
+    public float Draw() => IsFixed ? Min : At(EffectRandom.Value);
+
+    /// <summary>One value, so a draw takes nothing from the stream.</summary>
+    internal bool IsFixed => Min == Max;
+
+    /// <summary>The value that a draw of <paramref name="unit"/> (0 to 1) gives.</summary>
+    internal float At(float unit) => Min + (Max - Min) * unit;
 }

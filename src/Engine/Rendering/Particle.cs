@@ -3,24 +3,22 @@ using System.Numerics;
 namespace Vorlin.Engine;
 
 /// <summary>
-/// One live particle. Position and velocity are in the system's simulation space (see
-/// <see cref="ParticleSystem.SimulationToWorld"/>); size and colour are the current ones, with the
-/// over-lifetime changes applied; rotation is in degrees about the axis towards the viewer.
+/// One live particle as it was born: where, in the system's simulation space (see
+/// <see cref="ParticleSystem.SimulationToWorld"/>), how fast, for how long, its size, colour and rotation (degrees
+/// about the axis towards the viewer) at birth and how fast it turns. Where it is now, and how large and in what
+/// colour, follow from its age (<see cref="ParticleSystem.StateOf"/>): a frame moves no particle, it only counts
+/// who has died.
 /// </summary>
 public struct Particle
 {
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public float Age;
+    public Vector3 StartPosition;
+    public Vector3 StartVelocity;
     public float Lifetime;
     public float StartSize;
     public Color StartColor;
-    public float Size;
-    public Color Color;
-    public float Rotation;
+    public float StartRotation;
+
+    /// <summary>Degrees per second.</summary>
     public float AngularVelocity;
     internal double Born;
-
-    /// <summary>Age as a share of the lifetime, 0 at birth to 1 at death.</summary>
-    public readonly float NormalizedAge => Lifetime <= 0 ? 1f : Age / Lifetime;
 }

@@ -1,14 +1,17 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using EngineTime = Vorlin.Engine.Time;
 
 namespace Vorlin.Engine;
 
 /// <summary>
-/// Emits, moves and ages particles, and is drawn as camera-facing squares (or the <see cref="Sprite"/>) of
+/// Emits particles and counts their lives, and is drawn as camera-facing squares (or the <see cref="Sprite"/>) of
 /// each particle's size and colour with its material (transparent and unlit at first; set the blend to
 /// <see cref="BlendMode.Additive"/> for glows). Particles live in one array of <see cref="MaxParticles"/>
-/// made on the first emission; a frame allocates nothing.
+/// made on the first emission; a frame allocates nothing. A particle is kept as it was born, and where it is now,
+/// and how large and in what colour, follow from its age (<see cref="StateOf"/>): a frame moves none of them and
+/// looks at them only when one's life may be over.
 /// <para>
 /// Playback: <see cref="Play"/> on a stopped system starts from time 0 (its bursts at 0 fire at once), on a
 /// paused one resumes, on a playing one does nothing. <see cref="Stop"/> ends the emission while the live
@@ -37,6 +40,16 @@ public sealed class ParticleSystem : Renderer
     private bool emissionDone;
     private double playback;
     private double clock;
+    // The earliest death among the live particles: until then a frame has no one to remove.
+    private double nextDeath = double.PositiveInfinity;
+    // Only ageing (its emission over, or stopped with particles left): the system sleeps through the frames and its
+    // clock runs with the world's ageing time from the anchor on; it is brought up to date wherever it is read or told.
+    private bool freeRunning;
+    private double anchorClock;
+    private double anchorPlayback;
+    private double anchorTime;
+    private bool looping = true;
+    private float rateOverTime = 10f;
     private double rateDebt;
     private int nextBurst;
     private float duration = 5f;
@@ -54,11 +67,26 @@ public sealed class ParticleSystem : Renderer
     public float Duration
     {
         get => duration;
-        set => duration = value >= 0.01f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A duration is at least 0.01 s.");
+        set
+        {
+            if (!(value >= 0.01f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A duration is at least 0.01 s.");
+            Retune();
+            duration = value;
+            Settle();
+        }
     }
 
     /// <summary>Starts a new cycle, bursts included, each time <see cref="Duration"/> has passed.</summary>
-    public bool Looping { get; set; } = true;
+    public bool Looping
+    {
+        get => looping;
+        set
+        {
+            Retune();
+            looping = value;
+            Settle();
+        }
+    }
     public bool PlayOnAwake { get; set; } = true;
     public FloatRange StartLifetime { get; set; } = 5f;
     public FloatRange StartSpeed { get; set; } = 5f;
@@ -84,10 +112,12 @@ public sealed class ParticleSystem : Renderer
         set
         {
             if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "At least 0 particles.");
+            CatchUp();
             maxParticles = value;
             if (particles.Length == 0 || particles.Length == value) return;
             Array.Resize(ref particles, value);
             count = Math.Min(count, value);
+            if (count == 0) nextDeath = double.PositiveInfinity;
             Settle();
         }
     }
@@ -95,7 +125,16 @@ public sealed class ParticleSystem : Renderer
     // Emission.
 
     /// <summary>Particles a second while emitting.</summary>
-    public float RateOverTime { get; set; } = 10f;
+    public float RateOverTime
+    {
+        get => rateOverTime;
+        set
+        {
+            Retune();
+            rateOverTime = value;
+            Settle();
+        }
+    }
 
     /// <summary>The bursts of a cycle, by time.</summary>
     public IReadOnlyList<ParticleBurst> Bursts => bursts;
@@ -104,17 +143,21 @@ public sealed class ParticleSystem : Renderer
     {
         if (time < 0 || float.IsNaN(time)) throw new ArgumentOutOfRangeException(nameof(time), time, "A burst comes at 0 s or later.");
         if (count < 0) throw new ArgumentOutOfRangeException(nameof(count), count, "A burst has 0 particles or more.");
+        Retune();
         int i = 0;
         while (i < bursts.Count && bursts[i].Time <= time) i++;
         bursts.Insert(i, new ParticleBurst(time, count));
         // A burst slotted in among those already fired this cycle waits for the next cycle.
         if (i < nextBurst) nextBurst++;
+        Settle();
     }
 
     public void ClearBursts()
     {
+        Retune();
         bursts.Clear();
         nextBurst = 0;
+        Settle();
     }
 
     // Shape.
@@ -137,31 +180,47 @@ public sealed class ParticleSystem : Renderer
 
     // State.
 
-    public bool IsPlaying => state == PlayState.Playing;
-    public bool IsPaused => state == PlayState.Paused;
-    public bool IsStopped => state == PlayState.Stopped;
+    public bool IsPlaying => UpToDate.state == PlayState.Playing;
+    public bool IsPaused => UpToDate.state == PlayState.Paused;
+    public bool IsStopped => UpToDate.state == PlayState.Stopped;
 
     /// <summary>Playing and still within its emission (always, when looping).</summary>
-    public bool IsEmitting => state == PlayState.Playing && !emissionDone;
+    public bool IsEmitting => UpToDate.Emitting;
 
     /// <summary>Seconds into the current cycle.</summary>
-    public float PlaybackTime => (float)playback;
+    public float PlaybackTime => (float)UpToDate.playback;
 
-    public int ParticleCount => count;
+    public int ParticleCount => UpToDate.count;
 
-    /// <summary>The live particles, in no set order.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    /// <summary>The live particles as they were born, in no set order; <see cref="StateOf"/> gives each one now.</summary>
+    public ReadOnlySpan<Particle> Particles => UpToDate.particles.AsSpan(0, count);
+
+    /// <summary>What the particles share now, to work out many of them (<see cref="ParticleMoment.StateOf"/>).</summary>
+    public ParticleMoment Moment
+    {
+        get
+        {
+            CatchUp();
+            var g = Physics.Gravity * GravityModifier;
+            if (SimulationSpace == Space.Self && GravityModifier != 0) g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
+            return new ParticleMoment(clock, g, SizeOverLifetimeStart, SizeOverLifetimeEnd, ColorOverLifetimeStart, ColorOverLifetimeEnd);
+        }
+    }
+
+    /// <summary>One live particle now: where it is, how fast it goes, its age, size, colour and rotation.</summary>
+    public ParticleState StateOf(in Particle p) => Moment.StateOf(p);
 
     /// <summary>Turns particle positions into world positions: the object's matrix in local simulation, identity in world simulation.</summary>
     public Matrix4x4 SimulationToWorld => SimulationSpace == Space.World ? Matrix4x4.Identity : Transform.WorldMatrix;
 
     /// <summary>True while it emits or has live particles (or, when asked, a system on a child does).</summary>
-    public bool IsAlive(bool withChildren = true) => IsEmitting || count > 0 || (withChildren && AnyChildAlive(Transform));
+    public bool IsAlive(bool withChildren = true) => UpToDate.Emitting || count > 0 || (withChildren && AnyChildAlive(Transform));
 
     // Control.
 
     public void Play(bool withChildren = true)
     {
+        CatchUp();
         if (state == PlayState.Stopped)
         {
             playback = 0;
@@ -182,8 +241,11 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Ends the emission; the live particles finish their lives unless <paramref name="clear"/> removes them.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
+        // Cleared and stopped, the particles that would have died by now need no looking at.
+        if (clear) CatchUpClock();
+        else CatchUp();
         state = PlayState.Stopped;
-        if (clear) count = 0;
+        if (clear) RemoveAll();
         Settle();
         if (withChildren) ForChildren(Transform, clear ? Call.StopAndClear : Call.Stop, 0);
     }
@@ -191,6 +253,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Freezes emission and particles where they are; <see cref="Play"/> resumes.</summary>
     public void Pause(bool withChildren = true)
     {
+        CatchUp();
         if (state == PlayState.Playing) state = PlayState.Paused;
         Settle();
         if (withChildren) ForChildren(Transform, Call.Pause, 0);
@@ -199,7 +262,8 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Removes every live particle; playback goes on.</summary>
     public void Clear(bool withChildren = true)
     {
-        count = 0;
+        CatchUp();
+        RemoveAll();
         Settle();
         if (withChildren) ForChildren(Transform, Call.Clear, 0);
     }
@@ -219,6 +283,7 @@ public sealed class ParticleSystem : Renderer
     public void Simulate(float seconds, bool withChildren = true, bool restart = true)
     {
         if (seconds < 0 || float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "0 seconds or more.");
+        CatchUp();
         if (restart) Stop(withChildren: false, clear: true);
         Play(withChildren: false);
         for (float left = seconds; left > 0; left -= SimulateStep) Step(MathF.Min(left, SimulateStep));
@@ -230,14 +295,10 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles now, whatever the playback state.</summary>
     public void Emit(int count)
     {
-        if (count > 0)
-        {
-            // The placement is the same for every particle of one emission: taken once, not once a particle.
-            bool inWorld = SimulationSpace == Space.World;
-            var toWorld = inWorld ? Transform.WorldMatrix : Matrix4x4.Identity;
-            var turn = inWorld ? Transform.Rotation : Quaternion.Identity;
-            for (int i = 0; i < count; i++) Spawn(inWorld, toWorld, turn);
-        }
+        CatchUp();
+        // Those beyond the room left are dropped without a draw.
+        int room = Math.Min(count, maxParticles - this.count);
+        if (room > 0) Spawn(room);
         Settle();
     }
 
@@ -245,17 +306,19 @@ public sealed class ParticleSystem : Renderer
     {
         get
         {
-            if (count == 0) return new Bounds(Transform.Position, default);
+            if (UpToDate.count == 0) return new Bounds(Transform.Position, default);
             var m = SimulationToWorld;
+            var now = Moment;
             var min = new Vector3(float.PositiveInfinity);
             var max = new Vector3(float.NegativeInfinity);
             float size = 0;
             for (int i = 0; i < count; i++)
             {
-                var p = Vector3.Transform(particles[i].Position, m);
+                var state = now.StateOf(particles[i]);
+                var p = Vector3.Transform(state.Position, m);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
-                size = MathF.Max(size, particles[i].Size);
+                size = MathF.Max(size, state.Size);
             }
             var pad = new Vector3(size * 0.5f);
             return Bounds.FromMinMax(min - pad, max + pad);
@@ -271,14 +334,28 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Each time the system is disabled: stops and clears, so a hidden effect comes back empty.</summary>
     protected override void OnDisable() => Stop(withChildren: false, clear: true);
 
-    /// <summary>Every frame: ages and moves the particles, then emits by the scaled frame time.</summary>
-    protected override void Update() => Step(EngineTime.DeltaTime);
+    /// <summary>
+    /// Every frame while it emits: ages the particles, then emits by the scaled frame time. A system that only has
+    /// particles to age sleeps through the frames instead (see <see cref="Settle"/>).
+    /// </summary>
+    protected override void Update()
+    {
+        if (freeRunning) CatchUp();
+        else Step(EngineTime.DeltaTime);
+    }
 
     private void Step(float dt)
     {
+        // A step taken by hand (Simulate) moves a free-running clock on from where the world's time has brought it.
+        if (freeRunning)
+        {
+            CatchUp();
+            freeRunning = false;
+        }
         if (IsIdle) return;
         clock += dt;
-        if (count > 0) Age(dt);
+        // The test for a death a hair before the exact one, so no frame that the test below would find a death in is skipped.
+        if (count > 0 && clock >= nextDeath - 2 * Tolerance) RemoveDead();
         if (state == PlayState.Playing)
         {
             Advance(dt);
@@ -290,45 +367,109 @@ public sealed class ParticleSystem : Renderer
     // Paused, or stopped with no particle left: a frame would change nothing.
     private bool IsIdle => state == PlayState.Paused || (state == PlayState.Stopped && count == 0);
 
-    // An idle system sleeps through the every-frame walk, in its place, until a call gives it work again. Most of
-    // a busy scene's effects are pooled or played out, and so are passed by without a call.
-    private void Settle() => SetEveryFrameAsleep(IsIdle);
+    private bool Emitting => state == PlayState.Playing && !emissionDone;
 
-    private void Age(float dt)
+    // Playing a cycle that has nothing more to emit before its end: no rate, its bursts fired, no loop to come.
+    private bool Quiet => Emitting && !looping && !(rateOverTime > 0) && nextBurst >= bursts.Count;
+
+    // An idle system sleeps through the every-frame walk, in its place, until a call gives it work again; so does
+    // one that only ages its particles, its clock running with the world's ageing time, for a frame would only count
+    // their lives. Most of a busy scene's effects are pooled, played out or fading, and so are passed by without a call.
+    private void Settle()
     {
-        var g = Physics.Gravity * GravityModifier;
-        if (SimulationSpace == Space.Self && GravityModifier != 0) g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
-        // What every particle gains this step, and the over-lifetime spans, taken once for the whole array.
-        var gain = g * dt;
-        float sizeA = SizeOverLifetimeStart, sizeSpan = SizeOverLifetimeEnd - sizeA;
-        var colorA = ColorOverLifetimeStart.ToVector4();
-        var colorSpan = ColorOverLifetimeEnd.ToVector4() - colorA;
+        bool ageing = state != PlayState.Paused && ((count > 0 && !Emitting) || Quiet);
+        if (!ageing) freeRunning = false;
+        else if (!freeRunning && GameObject?.World is { IsDormant: false } world)
+        {
+            freeRunning = true;
+            anchorClock = clock;
+            anchorPlayback = playback;
+            anchorTime = world.AgeingTimeOf(this);
+        }
+        SetEveryFrameAsleep(IsIdle || freeRunning);
+    }
+
+    // The system as its frames would have left it by now: its clock, the particles whose lives are over removed, and
+    // stopped once the last has gone.
+    private ParticleSystem UpToDate
+    {
+        get
+        {
+            CatchUp();
+            return this;
+        }
+    }
+
+    private void CatchUp()
+    {
+        if (!freeRunning) return;
+        CatchUpClock();
+        if (clock >= nextDeath - 2 * Tolerance) RemoveDead();
+        if (count > 0 || Quiet) return;
+        freeRunning = false;
+        if (state == PlayState.Playing) state = PlayState.Stopped;
+        Settle();
+    }
+
+    // Before a setting that decides whether the system has work in a frame changes: up to date and out of the free
+    // run, which the settling after the change takes up again if it may.
+    private void Retune()
+    {
+        if (!freeRunning) return;
+        CatchUp();
+        freeRunning = false;
+    }
+
+    private void CatchUpClock()
+    {
+        if (!freeRunning) return;
+        double time = GameObject.World.AgeingTimeOf(this);
+        double elapsed = time - anchorTime;
+        clock = anchorClock + elapsed;
+        if (Emitting)
+        {
+            // A quiet cycle's playback runs on to its end, where the emission is over.
+            double next = anchorPlayback + elapsed;
+            if (next >= duration - Tolerance)
+            {
+                playback = duration;
+                emissionDone = true;
+            }
+            else playback = Math.Min(next, duration);
+        }
+        anchorClock = clock;
+        anchorPlayback = playback;
+        anchorTime = time;
+    }
+
+    // Removes the particles whose lives are over, and finds the next death among the rest.
+    private void RemoveDead()
+    {
         double now = clock;
+        double next = double.PositiveInfinity;
         var all = particles;
         int live = count;
         int i = 0;
         while (i < live)
         {
             ref var p = ref all[i];
-            double age = now - p.Born;
             // A particle born with no lifetime to speak of dies here before it is ever aged, so a live one has a lifetime above 0.
-            if (age >= p.Lifetime - Tolerance)
+            if (now - p.Born >= p.Lifetime - Tolerance)
             {
                 p = all[--live];
                 continue;
             }
-            float a = (float)age;
-            p.Age = a;
-            p.Velocity += gain;
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.AngularVelocity * dt;
-            float t = a / p.Lifetime;
-            p.Size = p.StartSize * (sizeA + sizeSpan * t);
-            var c = Unsafe.As<Color, Vector4>(ref p.StartColor) * (colorA + colorSpan * t);
-            p.Color = Unsafe.As<Vector4, Color>(ref c);
+            next = Math.Min(next, p.Born + p.Lifetime);
             i++;
         }
         count = live;
+        nextDeath = next;
+    }
+
+    private void RemoveAll()
+    {
+        count = 0;
+        nextDeath = double.PositiveInfinity;
     }
 
     /// <summary>Moves the playback time on by <paramref name="dt"/>, emitting by the rate and the bursts passed.</summary>
@@ -379,64 +520,243 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private void Spawn(bool inWorld, in Matrix4x4 toWorld, Quaternion turn)
+    /// <summary>
+    /// Makes <paramref name="n"/> particles (there is room for them), a batch at a time. Everything that is the same
+    /// for the whole emission (the placement, the shape, the ranges) is read once. A batch takes all its draws from
+    /// the effects' stream at once, and hands them out particle by particle in the same order as ever: its shape,
+    /// speed, size, colour, lifetime, rotation and spin, each range that is not fixed taking one. Then the sines and
+    /// roots of the whole batch are worked out side by side, and the particles are shaped, placed and written.
+    /// </summary>
+    private void Spawn(int n)
     {
-        if (count >= maxParticles) return;
         if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
-        SampleShape(out var position, out var direction);
-        var velocity = direction * StartSpeed.Draw();
-        if (inWorld)
+        bool inWorld = SimulationSpace == Space.World;
+        var toWorld = inWorld ? Transform.WorldMatrix : Matrix4x4.Identity;
+        var turn = inWorld ? Transform.Rotation : Quaternion.Identity;
+        var shape = Shape;
+        float radius = ShapeRadius;
+        float tiltAtRim = ShapeAngle * MathUtil.Deg2Rad;
+        var speed = StartSpeed;
+        var size = StartSize;
+        var tint = StartColor;
+        var lifetime = StartLifetime;
+        var rotation = StartRotation;
+        var spin = RotationSpeed;
+        int drawsEach = (shape == ParticleShape.Cone ? 2 : shape == ParticleShape.Sphere ? 3 : 2)
+            + (speed.IsFixed ? 0 : 1) + (size.IsFixed ? 0 : 1) + (tint.IsFixed ? 0 : 1)
+            + (lifetime.IsFixed ? 0 : 1) + (rotation.IsFixed ? 0 : 1) + (spin.IsFixed ? 0 : 1);
+        double born = clock;
+        double death = nextDeath;
+        var all = particles;
+        var scratch = spawnScratch ??= new SpawnScratch();
+        var units = scratch.Units.AsSpan();
+        int at = count;
+        for (int done = 0; done < n; done += SpawnBatch)
         {
-            position = Vector3.Transform(position, toWorld);
-            velocity = Vector3.Transform(velocity, turn);
-        }
-        float size = StartSize.Draw();
-        var color = StartColor.Draw();
-        ref var p = ref particles[count++];
-        p.Position = position;
-        p.Velocity = velocity;
-        p.Age = 0;
-        p.Lifetime = StartLifetime.Draw();
-        p.StartSize = size;
-        p.StartColor = color;
-        p.Size = size * SizeOverLifetimeStart;
-        p.Color = color * ColorOverLifetimeStart;
-        p.Rotation = StartRotation.Draw();
-        p.AngularVelocity = RotationSpeed.Draw();
-        p.Born = clock;
-    }
-
-    private void SampleShape(out Vector3 position, out Vector3 direction)
-    {
-        switch (Shape)
-        {
-            case ParticleShape.Sphere:
-                direction = RandomDirection();
-                position = direction * (ShapeRadius * MathF.Cbrt(EffectRandom.Value));
-                break;
-            case ParticleShape.Cone:
+            var draws = scratch.Draws.AsSpan(0, Math.Min(SpawnBatch, n - done));
+            // The sines and roots go by whole eights of lanes.
+            int lanes = (draws.Length + 7) & ~7;
+            var around = scratch.Around.AsSpan(0, lanes);
+            var reach = scratch.Reach.AsSpan(0, lanes);
+            var sin = scratch.Sin.AsSpan(0, lanes);
+            var cos = scratch.Cos.AsSpan(0, lanes);
+            EffectRandom.Fill(units[..(draws.Length * drawsEach)]);
+            for (int j = 0, k = 0; j < draws.Length; j++)
+            {
+                ref var d = ref draws[j];
+                if (shape != ParticleShape.Cone) d.Z = -1f + (1f - -1f) * units[k++];
+                around[j] = 0f + (2 * MathF.PI - 0f) * units[k++];
+                if (shape != ParticleShape.Point) reach[j] = units[k++];
+                d.Speed = speed.IsFixed ? speed.Min : speed.At(units[k++]);
+                d.Size = size.IsFixed ? size.Min : size.At(units[k++]);
+                d.Color = tint.IsFixed ? tint.Min : tint.At(units[k++]);
+                d.Lifetime = lifetime.IsFixed ? lifetime.Min : lifetime.At(units[k++]);
+                d.Rotation = rotation.IsFixed ? rotation.Min : rotation.At(units[k++]);
+                d.Spin = spin.IsFixed ? spin.Min : spin.At(units[k++]);
+            }
+            SinCos(around, sin, cos);
+            if (shape == ParticleShape.Sphere) CubeRoots(reach);
+            for (int j = 0; j < draws.Length; j++)
+            {
+                ref var d = ref draws[j];
+                if (shape == ParticleShape.Cone)
                 {
-                    float around = EffectRandom.Range(0f, 2 * MathF.PI);
-                    float outward = MathF.Sqrt(EffectRandom.Value);
-                    var radial = new Vector3(MathF.Cos(around), MathF.Sin(around), 0);
-                    float tilt = ShapeAngle * MathUtil.Deg2Rad * outward;
-                    position = radial * (outward * ShapeRadius);
-                    direction = radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt);
-                    break;
+                    // Reach: the square root of the draw is the share of the radius out from the axis, and of the angle away from it.
+                    float outward = MathF.Sqrt(reach[j]);
+                    var radial = new Vector3(cos[j], sin[j], 0);
+                    float tilt = tiltAtRim * outward;
+                    d.Position = radial * (outward * radius);
+                    d.Velocity = (radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt)) * d.Speed;
                 }
-            default:
-                position = Vector3.Zero;
-                direction = RandomDirection();
-                break;
+                else
+                {
+                    // Every direction alike: a height on the axis and an angle around it.
+                    float r = MathF.Sqrt(MathF.Max(0, 1 - d.Z * d.Z));
+                    var direction = new Vector3(r * cos[j], r * sin[j], d.Z);
+                    // Reach: the cube root of the draw is the share of the radius, so the sphere is filled evenly.
+                    d.Position = shape == ParticleShape.Sphere ? direction * (radius * reach[j]) : Vector3.Zero;
+                    d.Velocity = direction * d.Speed;
+                }
+            }
+            if (inWorld)
+            {
+                for (int j = 0; j < draws.Length; j++)
+                {
+                    ref var d = ref draws[j];
+                    d.Position = Vector3.Transform(d.Position, toWorld);
+                    d.Velocity = Vector3.Transform(d.Velocity, turn);
+                }
+            }
+            for (int j = 0; j < draws.Length; j++)
+            {
+                ref var d = ref draws[j];
+                ref var p = ref all[at++];
+                p.StartPosition = d.Position;
+                p.StartVelocity = d.Velocity;
+                p.Lifetime = d.Lifetime;
+                p.StartSize = d.Size;
+                p.StartColor = d.Color;
+                p.StartRotation = d.Rotation;
+                p.AngularVelocity = d.Spin;
+                p.Born = born;
+                death = Math.Min(death, born + d.Lifetime);
+            }
+        }
+        count = at;
+        nextDeath = death;
+    }
+
+    private const int SpawnBatch = 16;
+    private const int MostDrawsEach = 9;
+
+    // Room for one batch, kept from one emission to the next (the engine runs on one thread; one each, should it not).
+    [ThreadStatic] private static SpawnScratch? spawnScratch;
+
+    private sealed class SpawnScratch
+    {
+        public readonly float[] Units = new float[SpawnBatch * MostDrawsEach];
+        public readonly SpawnDraws[] Draws = new SpawnDraws[SpawnBatch];
+        // By the lane, for the sines and roots; lanes past the batch's particles hold what was left there, and are not used.
+        public readonly float[] Around = new float[SpawnBatch], Reach = new float[SpawnBatch], Sin = new float[SpawnBatch], Cos = new float[SpawnBatch];
+    }
+
+    /// <summary>What one particle of a batch has drawn, and where it goes.</summary>
+    private struct SpawnDraws
+    {
+        public float Z, Speed, Size, Lifetime, Rotation, Spin;
+        public Color Color;
+        public Vector3 Position, Velocity;
+    }
+
+    private const double TwoOverPi = 0.63661977236758134308;
+    // Pi/2 in two parts: the first with 33 bits, so that a whole number of quarter turns times it is exact.
+    private const double HalfPiHigh = 1.5707963267341256;
+    private const double HalfPiLow = 6.077100506506192601e-11;
+    // 1.5 * 2^52: added to a double below 2^51, it leaves the nearest whole number in the low bits.
+    private const double Rounder = 6755399441055744.0;
+
+    /// <summary>
+    /// The sines and cosines of <paramref name="angle"/> (radians, a few turns at most), eight side by side, each
+    /// within a unit in the last place of the true one (almost always the nearest float): in doubles, the angle less
+    /// its nearest whole number of quarter turns, with the series of both to the 11th and 12th powers, then swapped
+    /// and signed for the quarter. The spans are a whole number of eights long.
+    /// </summary>
+    internal static void SinCos(ReadOnlySpan<float> angle, Span<float> sin, Span<float> cos)
+    {
+        if (!Vector256.IsHardwareAccelerated)
+        {
+            for (int i = 0; i < angle.Length; i++) SinCos(angle[i], out sin[i], out cos[i]);
+            return;
+        }
+        for (int i = 0; i < angle.Length; i += 8)
+        {
+            var (low, high) = Vector256.Widen(Vector256.Create(angle[i..]));
+            var (sinLow, cosLow) = SinCos(low);
+            var (sinHigh, cosHigh) = SinCos(high);
+            Vector256.Narrow(sinLow, sinHigh).CopyTo(sin[i..]);
+            Vector256.Narrow(cosLow, cosHigh).CopyTo(cos[i..]);
         }
     }
 
-    private static Vector3 RandomDirection()
+    private static (Vector256<double> Sin, Vector256<double> Cos) SinCos(Vector256<double> x)
     {
-        float z = EffectRandom.Range(-1f, 1f);
-        float around = EffectRandom.Range(0f, 2 * MathF.PI);
-        float r = MathF.Sqrt(MathF.Max(0, 1 - z * z));
-        return new Vector3(r * MathF.Cos(around), r * MathF.Sin(around), z);
+        var rounded = x * TwoOverPi + Vector256.Create(Rounder);
+        var quarters = rounded - Vector256.Create(Rounder);
+        var r = x - quarters * HalfPiHigh - quarters * HalfPiLow;
+        var r2 = r * r;
+        var s = r + r * r2 * (Vector256.Create(SinC3) + r2 * (Vector256.Create(SinC5) + r2 * (Vector256.Create(SinC7) + r2 * (Vector256.Create(SinC9) + r2 * SinC11))));
+        var c = Vector256<double>.One + r2 * (Vector256.Create(CosC2) + r2 * (Vector256.Create(CosC4) + r2 * (Vector256.Create(CosC6) + r2 * (Vector256.Create(CosC8) + r2 * (Vector256.Create(CosC10) + r2 * CosC12)))));
+        var quarter = rounded.AsInt64();
+        var odd = Vector256.Equals(quarter & Vector256<long>.One, Vector256<long>.One).AsDouble();
+        var sinSign = ((quarter & Vector256.Create(2L)) << 62).AsDouble();
+        var cosSign = (((quarter + Vector256<long>.One) & Vector256.Create(2L)) << 62).AsDouble();
+        return (Vector256.ConditionalSelect(odd, c, s) ^ sinSign, Vector256.ConditionalSelect(odd, s, c) ^ cosSign);
+    }
+
+    /// <summary>One angle's sine and cosine, worked out as <see cref="SinCos(ReadOnlySpan{float}, Span{float}, Span{float})"/> does each of its lanes.</summary>
+    internal static void SinCos(float angle, out float sin, out float cos)
+    {
+        double x = angle;
+        double rounded = x * TwoOverPi + Rounder;
+        double quarters = rounded - Rounder;
+        double r = x - quarters * HalfPiHigh - quarters * HalfPiLow;
+        double r2 = r * r;
+        double s = r + r * r2 * (SinC3 + r2 * (SinC5 + r2 * (SinC7 + r2 * (SinC9 + r2 * SinC11))));
+        double c = 1 + r2 * (CosC2 + r2 * (CosC4 + r2 * (CosC6 + r2 * (CosC8 + r2 * (CosC10 + r2 * CosC12)))));
+        long quarter = BitConverter.DoubleToInt64Bits(rounded);
+        if ((quarter & 1) != 0) (s, c) = (c, s);
+        sin = (float)BitConverter.Int64BitsToDouble(BitConverter.DoubleToInt64Bits(s) ^ ((quarter & 2) << 62));
+        cos = (float)BitConverter.Int64BitsToDouble(BitConverter.DoubleToInt64Bits(c) ^ (((quarter + 1) & 2) << 62));
+    }
+
+    private const double SinC3 = -1.0 / 6, SinC5 = 1.0 / 120, SinC7 = -1.0 / 5040, SinC9 = 1.0 / 362880, SinC11 = -1.0 / 39916800;
+    private const double CosC2 = -0.5, CosC4 = 1.0 / 24, CosC6 = -1.0 / 720, CosC8 = 1.0 / 40320, CosC10 = -1.0 / 3628800, CosC12 = 1.0 / 479001600;
+
+    /// <summary>
+    /// The cube roots of <paramref name="values"/> (each 0 to 1) in place, eight side by side, each the nearest float
+    /// to the true root: a guess from the float's bits, then two Halley steps in doubles (each triples the correct
+    /// digits: 5, 15, 45 bits). The span is a whole number of eights long.
+    /// </summary>
+    internal static void CubeRoots(Span<float> values)
+    {
+        if (!Vector256.IsHardwareAccelerated)
+        {
+            for (int i = 0; i < values.Length; i++) values[i] = CubeRoot(values[i]);
+            return;
+        }
+        for (int i = 0; i < values.Length; i += 8)
+        {
+            var v = Vector256.Create(values[i..]);
+            var guess = (Vector256.ConvertToInt32(Vector256.ConvertToSingle(v.AsInt32()) * (1f / 3)) + Vector256.Create(CubeRootGuess)).AsSingle();
+            var (xLow, xHigh) = Vector256.Widen(v);
+            var (yLow, yHigh) = Vector256.Widen(guess);
+            var root = Vector256.Narrow(Halley(Halley(yLow, xLow), xLow), Halley(Halley(yHigh, xHigh), xHigh));
+            Vector256.ConditionalSelect(Vector256.Equals(v, Vector256<float>.Zero), v, root).CopyTo(values[i..]);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<double> Halley(Vector256<double> y, Vector256<double> x)
+    {
+        var y3 = y * y * y;
+        return y * ((y3 + x + x) / (y3 + y3 + x));
+    }
+
+    // A third of the bits, plus two thirds of those of 1 less a little: the guess is then a few per cent out at worst.
+    private const int CubeRootGuess = 0x2A514067;
+
+    /// <summary>One value's cube root, worked out as <see cref="CubeRoots"/> does each of its lanes.</summary>
+    internal static float CubeRoot(float v)
+    {
+        if (v == 0) return v;
+        double x = v;
+        double y = BitConverter.Int32BitsToSingle((int)(BitConverter.SingleToInt32Bits(v) * (1f / 3)) + CubeRootGuess);
+        for (int step = 0; step < 2; step++)
+        {
+            double y3 = y * y * y;
+            y *= (y3 + x + x) / (y3 + y3 + x);
+        }
+        return (float)y;
     }
 
     private static void ForChildren(Transform parent, Call call, float seconds)

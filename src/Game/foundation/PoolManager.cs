@@ -19,6 +19,10 @@ public sealed class PoolManager : Component
 
     // One record a path, so taking out and putting back look the path up once.
     private Dictionary<string, Pool> pools = new(StringComparer.Ordinal);
+    // The records of the two paths asked for last, known by the path's reference: every hit puts a ball back and takes
+    // an effect out, and the effect comes back and a ball goes out again, without hashing a path each time.
+    private string? lastPath, otherPath;
+    private Pool? lastPool, otherPool;
 
     private sealed class Pool
     {
@@ -41,6 +45,8 @@ public sealed class PoolManager : Component
     public void Init()
     {
         pools = new Dictionary<string, Pool>(StringComparer.Ordinal);
+        lastPath = otherPath = null;
+        lastPool = otherPool = null;
         foreach (var path in poolList)
             for (int i = 0; i < defaultPoolCount; i++) CreateObject(PoolOf(path), path);
     }
@@ -113,11 +119,20 @@ public sealed class PoolManager : Component
 
     private Pool PoolOf(string path)
     {
+        if (ReferenceEquals(path, lastPath)) return lastPool!;
+        if (ReferenceEquals(path, otherPath))
+        {
+            (lastPath, otherPath) = (otherPath, lastPath);
+            (lastPool, otherPool) = (otherPool, lastPool);
+            return lastPool!;
+        }
         if (!pools.TryGetValue(path, out var pool))
         {
             pool = new Pool();
             pools[path] = pool;
         }
+        (otherPath, otherPool) = (lastPath, lastPool);
+        (lastPath, lastPool) = (path, pool);
         return pool;
     }
 

@@ -58,31 +58,48 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void A_played_out_system_sleeps_through_the_frames_in_its_place_and_wakes_in_the_same_walk_when_given_particles()
+    public void A_system_with_only_particles_to_age_sleeps_through_the_frames_and_ages_them_as_if_stepped_in_its_place()
     {
         using var host = new HeadlessHost();
-        var starter = new GameObject("starter").AddComponent<Starter>();
+        var early = new GameObject("early").AddComponent<Starter>();
         var ps = Make(host, p => { p.StartLifetime = 0.25f; p.AddBurst(0f, 2); });
-        starter.system = ps;
+        var late = new GameObject("late").AddComponent<Starter>();
+        early.system = late.system = ps;
+        // Its burst fired and nothing more to emit, it sleeps from the start, playing to the end of its second.
         ps.Play();
-        Assert.False(ps.EveryFrameAsleep);
-        host.Step(61);
+        Assert.True(ps.EveryFrameAsleep);
+        host.Step(59);
+        Assert.Equal((true, 0), (ps.IsEmitting, ps.ParticleCount));
+        Assert.Equal(59 / 60f, ps.PlaybackTime, 1e-4f);
+        host.Step(2);
+        Assert.True(ps.IsStopped);
+        Assert.Equal(1f, ps.PlaybackTime);
+        Assert.True(ps.EveryFrameAsleep);
+
+        // Given particles by an Update before its place in the walk, the system ages them in the same frame, as its
+        // own Update there would; given them after its place, from the next frame. Either way it sleeps on.
+        early.emit = true;
+        host.Step();
+        Assert.True(ps.EveryFrameAsleep);
+        Assert.Equal(3, ps.ParticleCount);
+        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(1 / 60f, ps.StateOf(p).Age, 1e-5f));
+        late.emit = true;
+        host.Step();
+        Assert.Equal(new[] { 0f, 0f, 0f, 2 / 60f, 2 / 60f, 2 / 60f }, ps.Particles.ToArray().Select(p => MathF.Round(ps.StateOf(p).Age * 600) / 600).Order());
+        host.Step(15);
+        Assert.Equal(0, ps.ParticleCount);
         Assert.True(ps.IsStopped);
         Assert.True(ps.EveryFrameAsleep);
 
-        // The starter's Update comes before the system's: the system ages the new particles in the same frame.
-        starter.emit = true;
-        host.Step();
-        Assert.False(ps.EveryFrameAsleep);
-        Assert.Equal(3, ps.ParticleCount);
-        Assert.All(ps.Particles.ToArray(), p => Assert.Equal(1 / 60f, p.Age, 1e-5f));
-        host.Step(15);
-        Assert.Equal(0, ps.ParticleCount);
-        Assert.True(ps.EveryFrameAsleep);
-
-        ps.Pause();
+        // With a rate to emit by, it is called every frame while it plays.
+        ps.RateOverTime = 10;
+        ps.StartLifetime = 1f;
         ps.Play();
         Assert.False(ps.EveryFrameAsleep);
+        host.Step(30);
+        Assert.Equal(7, ps.ParticleCount);
+        ps.Pause();
+        Assert.True(ps.EveryFrameAsleep);
     }
 
     [Fact]
@@ -226,12 +243,46 @@ public class ParticleSystemTests
         world.Transform.Position = local.Transform.Position = new Vector3(10, 2, 3);
         host.Step(30);
 
-        var w = Vector3.Transform(world.Particles[0].Position, world.SimulationToWorld);
-        var l = Vector3.Transform(local.Particles[0].Position, local.SimulationToWorld);
+        var w = Vector3.Transform(world.StateOf(world.Particles[0]).Position, world.SimulationToWorld);
+        var l = Vector3.Transform(local.StateOf(local.Particles[0]).Position, local.SimulationToWorld);
         Assert.Equal(1f, w.X, 1e-4f);
         Assert.True(w.Y < 2f - 1f, "gravity pulls a world particle down");
-        Assert.Equal(Vorlin.Engine.Physics.Gravity.Y * 0.5f, world.Particles[0].Velocity.Y, 1e-3f);
+        Assert.Equal(Vorlin.Engine.Physics.Gravity.Y * 0.5f, world.StateOf(world.Particles[0]).Velocity.Y, 1e-3f);
         Assert.Equal(new Vector3(10, 2, 3), l);
+    }
+
+    [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 23f)]
+    public void Each_particle_leaves_in_the_first_frame_its_age_reaches_its_lifetime_however_lifetimes_and_births_are_spread(float frame)
+    {
+        using var host = new HeadlessHost(step: frame);
+        var ps = Make(host, p =>
+        {
+            p.Looping = true;
+            p.RateOverTime = 37;
+            p.StartLifetime = new FloatRange(0.05f, 0.9f);
+            p.StartSpeed = new FloatRange(0.5f, 2f);
+            p.Shape = ParticleShape.Sphere;
+        });
+        ps.Play();
+        // Each particle, known by its birth velocity: its age when last seen, and its lifetime.
+        var last = new Dictionary<Vector3, (float Age, float Lifetime)>();
+        int left = 0;
+        for (int f = 0; f < 200; f++)
+        {
+            host.Step();
+            var now = ps.Particles.ToArray().ToDictionary(p => p.StartVelocity, p => (ps.StateOf(p).Age, p.Lifetime));
+            foreach (var (age, lifetime) in now.Values) Assert.True(age < lifetime, $"a particle of {lifetime} s is still there at {age} s");
+            foreach (var (velocity, (age, lifetime)) in last)
+            {
+                if (now.ContainsKey(velocity)) continue;
+                Assert.True(age + frame >= lifetime - 1e-4f, $"a particle of {lifetime} s left at {age + frame} s");
+                left++;
+            }
+            last = now;
+        }
+        Assert.True(left > 100);
     }
 
     [Fact]
@@ -246,10 +297,10 @@ public class ParticleSystemTests
             p.ColorOverLifetimeEnd = Color.White.WithAlpha(0);
         });
         ps.Emit(1);
-        Assert.Equal(2f, ps.Particles[0].Size);
+        Assert.Equal(2f, ps.StateOf(ps.Particles[0]).Size);
 
         host.Step(30);
-        var p = ps.Particles[0];
+        var p = ps.StateOf(ps.Particles[0]);
         Assert.Equal(0.5f, p.NormalizedAge, 1e-4f);
         Assert.Equal(1f, p.Size, 1e-4f);
         Assert.Equal(0.5f, p.Color.A, 1e-4f);
@@ -273,12 +324,12 @@ public class ParticleSystemTests
             });
             int before = RandomSource.Range(0, 1_000_000);
             ps.Emit(sparks);
-            var positions = ps.Particles.ToArray().Select(p => p.Position).ToArray();
+            var positions = ps.Particles.ToArray().Select(p => p.StartPosition).ToArray();
             Assert.All(ps.Particles.ToArray(), p =>
             {
-                Assert.InRange(p.Velocity.Length(), 1f - 1e-4f, 3f + 1e-4f);
+                Assert.InRange(p.StartVelocity.Length(), 1f - 1e-4f, 3f + 1e-4f);
                 Assert.InRange(p.StartSize, 0.1f, 0.3f);
-                Assert.InRange(p.Position.Length(), 0f, 1f + 1e-5f);
+                Assert.InRange(p.StartPosition.Length(), 0f, 1f + 1e-5f);
             });
             return (positions, new[] { before, RandomSource.Range(0, 1_000_000), RandomSource.Range(0, 1_000_000) });
         }
@@ -293,5 +344,85 @@ public class ParticleSystemTests
         // The draws spread over the whole range, both ends reached within a hair.
         var radii = sparks.Select(p => p.Length()).ToArray();
         Assert.True(radii.Min() < 0.2f && radii.Max() > 0.95f, $"radii from {radii.Min()} to {radii.Max()}");
+    }
+
+    [Theory]
+    [InlineData(ParticleShape.Sphere, Space.World)]
+    [InlineData(ParticleShape.Cone, Space.World)]
+    [InlineData(ParticleShape.Point, Space.Self)]
+    public void One_emission_of_many_gives_the_same_particles_as_as_many_emissions_of_one(ParticleShape shape, Space space)
+    {
+        Particle[] Emit(int times, int each)
+        {
+            using var host = new HeadlessHost();
+            RandomSource.Seed(11);
+            var ps = Make(host, p =>
+            {
+                p.Shape = shape;
+                p.SimulationSpace = space;
+                p.ShapeRadius = 0.4f;
+                p.StartSpeed = new FloatRange(1f, 3f);
+                p.StartSize = new FloatRange(0.1f, 0.3f);
+                p.StartColor = new ColorRange(Color.Red, Color.Blue);
+                p.StartLifetime = new FloatRange(0.5f, 1f);
+                p.RotationSpeed = new FloatRange(-90f, 90f);
+                p.MaxParticles = 100;
+            });
+            ps.Transform.Position = new Vector3(1, 2, 3);
+            ps.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, -0.7f, 1.1f);
+            for (int i = 0; i < times; i++) ps.Emit(each);
+            return ps.Particles.ToArray();
+        }
+
+        // 45 particles take more than one batch, the last one part full.
+        var together = Emit(1, 45);
+        Assert.Equal(45, together.Length);
+        Assert.Equal(Emit(45, 1), together);
+        Assert.Equal(Emit(3, 15), together);
+    }
+
+    // Every value a draw can take (a whole number over 2^24 - 1) is checked for a few thousand of them, in batches
+    // (eight side by side) and one by one, which must agree to the bit.
+    private static float[] Draws(float scale, int step)
+    {
+        const float toUnit = 1f / ((1 << 24) - 1);
+        var draws = new float[((1 << 24) / step + 15) / 16 * 16];
+        for (int i = 0; i < draws.Length; i++) draws[i] = 0f + scale * (Math.Min(i * step, (1 << 24) - 1) * toUnit);
+        return draws;
+    }
+
+    [Fact]
+    public void The_cube_root_that_spreads_sparks_through_a_sphere_is_the_nearest_float_to_the_true_root_of_every_draw()
+    {
+        var draws = Draws(1f, 61);
+        var roots = (float[])draws.Clone();
+        ParticleSystem.CubeRoots(roots);
+        for (int i = 0; i < draws.Length; i++)
+        {
+            Assert.Equal((float)Math.Cbrt(draws[i]), roots[i]);
+            Assert.Equal(roots[i], ParticleSystem.CubeRoot(draws[i]));
+        }
+        Assert.Equal(1f, ParticleSystem.CubeRoot(1f));
+        Assert.Equal(0.5f, ParticleSystem.CubeRoot(0.125f));
+        Assert.Equal(0f, ParticleSystem.CubeRoot(0f));
+    }
+
+    [Fact]
+    public void The_sine_and_cosine_of_a_turn_drawn_around_the_axis_are_within_a_last_place_of_the_true_ones()
+    {
+        static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+        var angles = Draws(2 * MathF.PI, 61);
+        new[] { 0f, MathF.PI / 2, MathF.PI, 2 * MathF.PI }.CopyTo(angles, angles.Length - 4);
+        var sin = new float[angles.Length];
+        var cos = new float[angles.Length];
+        ParticleSystem.SinCos(angles, sin, cos);
+        for (int i = 0; i < angles.Length; i++)
+        {
+            Assert.InRange(Bits(sin[i]) - Bits((float)Math.Sin(angles[i])), -1, 1);
+            Assert.InRange(Bits(cos[i]) - Bits((float)Math.Cos(angles[i])), -1, 1);
+            ParticleSystem.SinCos(angles[i], out float oneSin, out float oneCos);
+            Assert.Equal(sin[i], oneSin);
+            Assert.Equal(cos[i], oneCos);
+        }
     }
 }

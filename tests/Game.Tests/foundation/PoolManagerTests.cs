@@ -87,6 +87,35 @@ public class PoolManagerTests : IDisposable
     }
 
     [Fact]
+    public void Objects_of_several_paths_taken_and_put_back_in_turn_each_come_back_from_their_own_pool_first_in_first_out()
+    {
+        string[] paths = [Hit, "Prefabs/Effect/Ombrith", "Prefabs/Parts/A1"];
+        foreach (var path in paths[1..]) Resources.Register(path, () => new GameObject("made"));
+        var random = new Random(7);
+        var parked = paths.ToDictionary(p => p, _ => new Queue<GameObject>());
+        var out_ = new List<GameObject>();
+        for (int step = 0; step < 300; step++)
+        {
+            // A path of its own copy now and then: the pool is found by the path's text, whatever string holds it.
+            var path = paths[random.Next(paths.Length)];
+            if (random.Next(5) == 0) path = new string(path.AsSpan());
+            if (out_.Count > 0 && random.Next(2) == 0)
+            {
+                var obj = out_[random.Next(out_.Count)];
+                out_.Remove(obj);
+                pools.Push(obj);
+                parked[obj.GetComponent<ObjectPathTag>()!.ResourcesPath].Enqueue(obj);
+                continue;
+            }
+            var popped = pools.Pop(path)!;
+            Assert.Equal(path, popped.GetComponent<ObjectPathTag>()!.ResourcesPath);
+            if (parked[path].Count > 0) Assert.Same(parked[path].Dequeue(), popped);
+            out_.Add(popped);
+        }
+        Assert.All(paths, p => Assert.Equal(parked[p].Count, pools.ParkedCount(p)));
+    }
+
+    [Fact]
     public void A_second_init_forgets_the_old_pools()
     {
         var a = pools.Pop(Hit)!;

@@ -113,11 +113,11 @@ public class UiManagerTests
 
         host.Step(3);
         Assert.True(flash.PlaybackTime > 0);
-        Assert.All(flash.Particles.ToArray(), p => Assert.True(p.Age > 0));
+        Assert.All(flash.Particles.ToArray(), p => Assert.True(flash.StateOf(p).Age > 0));
         hud.SetCompbatHP(10);
         hud.SetCompbatHP(10);
         Assert.Equal((8, 0f), (flash.ParticleCount, flash.PlaybackTime));
-        Assert.All(flash.Particles.ToArray(), p => Assert.Equal(0f, p.Age));
+        Assert.All(flash.Particles.ToArray(), p => Assert.Equal(0f, flash.StateOf(p).Age));
 
         // Played out, it starts again at the next hit.
         host.Step(60);
