@@ -83,11 +83,14 @@ internal sealed class KeySorter
         y ^= itemBits;
     }
 
+    // Every caller swaps places within the range being sorted, which the lengths checked on entry hold.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Swap(float[] keys, int[] items, int i, int j)
     {
-        (keys[i], keys[j]) = (keys[j], keys[i]);
-        (items[i], items[j]) = (items[j], items[i]);
+        ref float key = ref MemoryMarshal.GetArrayDataReference(keys);
+        ref int item = ref MemoryMarshal.GetArrayDataReference(items);
+        (Unsafe.Add(ref key, i), Unsafe.Add(ref key, j)) = (Unsafe.Add(ref key, j), Unsafe.Add(ref key, i));
+        (Unsafe.Add(ref item, i), Unsafe.Add(ref item, j)) = (Unsafe.Add(ref item, j), Unsafe.Add(ref item, i));
     }
 
     /// <summary>
@@ -159,15 +162,19 @@ internal sealed class KeySorter
         Span<float> sortedKeys = stackalloc float[SmallRange];
         Span<int> sortedItems = stackalloc int[SmallRange];
         ref float start = ref keys[lo];
-        var low = Vector256.LoadUnsafe(ref start);
-        var high = Vector256.LoadUnsafe(ref start, 8);
+        var k0 = Vector128.LoadUnsafe(ref start);
+        var k1 = Vector128.LoadUnsafe(ref start, 4);
+        var k2 = Vector128.LoadUnsafe(ref start, 8);
+        var k3 = Vector128.LoadUnsafe(ref start, 12);
         uint inRange = (1u << size) - 1;
         for (int x = 0; x < size; x++)
         {
             float value = Unsafe.Add(ref start, x);
-            var v = Vector256.Create(value);
-            uint below = Vector256.LessThan(low, v).ExtractMostSignificantBits() | (Vector256.LessThan(high, v).ExtractMostSignificantBits() << 8);
-            uint equal = Vector256.Equals(low, v).ExtractMostSignificantBits() | (Vector256.Equals(high, v).ExtractMostSignificantBits() << 8);
+            var v = Vector128.Create(value);
+            uint below = Vector128.LessThan(k0, v).ExtractMostSignificantBits() | (Vector128.LessThan(k1, v).ExtractMostSignificantBits() << 4)
+                         | (Vector128.LessThan(k2, v).ExtractMostSignificantBits() << 8) | (Vector128.LessThan(k3, v).ExtractMostSignificantBits() << 12);
+            uint equal = Vector128.Equals(k0, v).ExtractMostSignificantBits() | (Vector128.Equals(k1, v).ExtractMostSignificantBits() << 4)
+                         | (Vector128.Equals(k2, v).ExtractMostSignificantBits() << 8) | (Vector128.Equals(k3, v).ExtractMostSignificantBits() << 12);
             int rank = BitOperations.PopCount(below & inRange) + BitOperations.PopCount(equal & ((1u << x) - 1));
             sortedKeys[rank] = value;
             sortedItems[rank] = items[lo + x];
