@@ -21,8 +21,15 @@ public abstract class Collider : Component
     private int keptPlacement;
     private bool boundsKept;
 
+    // The object's transform, held here: a collider belongs to one object for good, and its box is read at every step,
+    // where going through the object would reach one more place in memory for each collider.
+    private Transform? placement;
+
+    /// <summary>The transform of the object, as <see cref="Component.Transform"/>.</summary>
+    private protected Transform Placement => placement ??= Transform;
+
     /// <summary>True while the box last given to <see cref="Keep"/> still holds: the object has not moved since and the shape has not changed.</summary>
-    private protected bool BoundsKept => boundsKept && keptPlacement == Transform.PlacementVersion;
+    private protected bool BoundsKept => boundsKept && keptPlacement == Placement.PlacementVersion;
 
     /// <summary>The box last given to <see cref="Keep"/>.</summary>
     private protected Bounds KeptBounds => keptBounds;
@@ -34,7 +41,7 @@ public abstract class Collider : Component
     private protected Bounds Keep(Bounds bounds)
     {
         keptBounds = bounds;
-        keptPlacement = Transform.PlacementVersion;
+        keptPlacement = Placement.PlacementVersion;
         boundsKept = true;
         return bounds;
     }

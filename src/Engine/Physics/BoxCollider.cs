@@ -35,7 +35,7 @@ public sealed class BoxCollider : Collider
     private Bounds Local => new(center, size);
 
     /// <summary>The box round the turned box, kept until the object moves or the box changes.</summary>
-    public override Bounds Bounds => BoundsKept ? KeptBounds : Keep(Local.Transformed(Transform.WorldMatrix));
+    public override Bounds Bounds => BoundsKept ? KeptBounds : Keep(Local.Transformed(Placement.WorldMatrix));
 
     public override Vector3 ClosestPoint(Vector3 point) => OrientedBox.ClosestPoint(Local, Transform.WorldMatrix, point);
 

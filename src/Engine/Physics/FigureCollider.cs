@@ -42,7 +42,7 @@ public sealed class FigureCollider : Collider
                 all = any ? all.Encapsulate(b) : b;
                 any = true;
             }
-            return any ? all : new Bounds(Transform.Position, default);
+            return any ? all : new Bounds(Placement.Position, default);
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class FigureCollider : Collider
 
     private void Gather()
     {
-        int version = Transform.TreeVersion;
+        int version = Placement.TreeVersion;
         if (gathered && version == gatheredVersion) return;
         gathered = true;
         gatheredVersion = version;

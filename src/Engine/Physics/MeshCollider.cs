@@ -16,7 +16,7 @@ public sealed class MeshCollider : Collider
 
     internal override bool HasShape => SharedMesh != null;
 
-    public override Bounds Bounds => SharedMesh is { } mesh ? mesh.Bounds.Transformed(Transform.WorldMatrix) : new Bounds(Transform.Position, default);
+    public override Bounds Bounds => SharedMesh is { } mesh ? mesh.Bounds.Transformed(Placement.WorldMatrix) : new Bounds(Placement.Position, default);
 
     public override Vector3 ClosestPoint(Vector3 point) =>
         SharedMesh is { } mesh ? OrientedBox.ClosestPoint(mesh.Bounds, Transform.WorldMatrix, point) : Transform.Position;

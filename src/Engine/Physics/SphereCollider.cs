@@ -30,13 +30,13 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    public Vector3 WorldCenter => Transform.TransformPoint(Center);
+    public Vector3 WorldCenter => Placement.TransformPoint(Center);
 
     public float WorldRadius
     {
         get
         {
-            var s = Vector3.Abs(Transform.LossyScale);
+            var s = Vector3.Abs(Placement.LossyScale);
             return radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         }
     }

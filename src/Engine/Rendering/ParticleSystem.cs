@@ -46,7 +46,10 @@ public sealed class ParticleSystem : Renderer
     // clock runs with the world's ageing time from the anchor on; it is brought up to date wherever it is read or told.
     private bool freeRunning;
     private double anchorClock;
+    private double anchorPlayback;
     private double anchorTime;
+    private bool looping = true;
+    private float rateOverTime = 10f;
     private double rateDebt;
     private int nextBurst;
     private float duration = 5f;
@@ -64,11 +67,26 @@ public sealed class ParticleSystem : Renderer
     public float Duration
     {
         get => duration;
-        set => duration = value >= 0.01f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A duration is at least 0.01 s.");
+        set
+        {
+            if (!(value >= 0.01f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A duration is at least 0.01 s.");
+            Retune();
+            duration = value;
+            Settle();
+        }
     }
 
     /// <summary>Starts a new cycle, bursts included, each time <see cref="Duration"/> has passed.</summary>
-    public bool Looping { get; set; } = true;
+    public bool Looping
+    {
+        get => looping;
+        set
+        {
+            Retune();
+            looping = value;
+            Settle();
+        }
+    }
     public bool PlayOnAwake { get; set; } = true;
     public FloatRange StartLifetime { get; set; } = 5f;
     public FloatRange StartSpeed { get; set; } = 5f;
@@ -107,7 +125,16 @@ public sealed class ParticleSystem : Renderer
     // Emission.
 
     /// <summary>Particles a second while emitting.</summary>
-    public float RateOverTime { get; set; } = 10f;
+    public float RateOverTime
+    {
+        get => rateOverTime;
+        set
+        {
+            Retune();
+            rateOverTime = value;
+            Settle();
+        }
+    }
 
     /// <summary>The bursts of a cycle, by time.</summary>
     public IReadOnlyList<ParticleBurst> Bursts => bursts;
@@ -116,17 +143,21 @@ public sealed class ParticleSystem : Renderer
     {
         if (time < 0 || float.IsNaN(time)) throw new ArgumentOutOfRangeException(nameof(time), time, "A burst comes at 0 s or later.");
         if (count < 0) throw new ArgumentOutOfRangeException(nameof(count), count, "A burst has 0 particles or more.");
+        Retune();
         int i = 0;
         while (i < bursts.Count && bursts[i].Time <= time) i++;
         bursts.Insert(i, new ParticleBurst(time, count));
         // A burst slotted in among those already fired this cycle waits for the next cycle.
         if (i < nextBurst) nextBurst++;
+        Settle();
     }
 
     public void ClearBursts()
     {
+        Retune();
         bursts.Clear();
         nextBurst = 0;
+        Settle();
     }
 
     // Shape.
@@ -157,7 +188,7 @@ public sealed class ParticleSystem : Renderer
     public bool IsEmitting => UpToDate.Emitting;
 
     /// <summary>Seconds into the current cycle.</summary>
-    public float PlaybackTime => (float)playback;
+    public float PlaybackTime => (float)UpToDate.playback;
 
     public int ParticleCount => UpToDate.count;
 
@@ -210,7 +241,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Ends the emission; the live particles finish their lives unless <paramref name="clear"/> removes them.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        CatchUp();
+        // Cleared and stopped, the particles that would have died by now need no looking at.
+        if (clear) CatchUpClock();
+        else CatchUp();
         state = PlayState.Stopped;
         if (clear) RemoveAll();
         Settle();
@@ -336,17 +369,21 @@ public sealed class ParticleSystem : Renderer
 
     private bool Emitting => state == PlayState.Playing && !emissionDone;
 
+    // Playing a cycle that has nothing more to emit before its end: no rate, its bursts fired, no loop to come.
+    private bool Quiet => Emitting && !looping && !(rateOverTime > 0) && nextBurst >= bursts.Count;
+
     // An idle system sleeps through the every-frame walk, in its place, until a call gives it work again; so does
     // one that only ages its particles, its clock running with the world's ageing time, for a frame would only count
     // their lives. Most of a busy scene's effects are pooled, played out or fading, and so are passed by without a call.
     private void Settle()
     {
-        bool ageing = count > 0 && state != PlayState.Paused && !Emitting;
+        bool ageing = state != PlayState.Paused && ((count > 0 && !Emitting) || Quiet);
         if (!ageing) freeRunning = false;
         else if (!freeRunning && GameObject?.World is { IsDormant: false } world)
         {
             freeRunning = true;
             anchorClock = clock;
+            anchorPlayback = playback;
             anchorTime = world.AgeingTimeOf(this);
         }
         SetEveryFrameAsleep(IsIdle || freeRunning);
@@ -366,15 +403,43 @@ public sealed class ParticleSystem : Renderer
     private void CatchUp()
     {
         if (!freeRunning) return;
-        double time = GameObject.World.AgeingTimeOf(this);
-        clock = anchorClock + (time - anchorTime);
-        anchorClock = clock;
-        anchorTime = time;
+        CatchUpClock();
         if (clock >= nextDeath - 2 * Tolerance) RemoveDead();
-        if (count > 0) return;
+        if (count > 0 || Quiet) return;
         freeRunning = false;
         if (state == PlayState.Playing) state = PlayState.Stopped;
         Settle();
+    }
+
+    // Before a setting that decides whether the system has work in a frame changes: up to date and out of the free
+    // run, which the settling after the change takes up again if it may.
+    private void Retune()
+    {
+        if (!freeRunning) return;
+        CatchUp();
+        freeRunning = false;
+    }
+
+    private void CatchUpClock()
+    {
+        if (!freeRunning) return;
+        double time = GameObject.World.AgeingTimeOf(this);
+        double elapsed = time - anchorTime;
+        clock = anchorClock + elapsed;
+        if (Emitting)
+        {
+            // A quiet cycle's playback runs on to its end, where the emission is over.
+            double next = anchorPlayback + elapsed;
+            if (next >= duration - Tolerance)
+            {
+                playback = duration;
+                emissionDone = true;
+            }
+            else playback = Math.Min(next, duration);
+        }
+        anchorClock = clock;
+        anchorPlayback = playback;
+        anchorTime = time;
     }
 
     // Removes the particles whose lives are over, and finds the next death among the rest.

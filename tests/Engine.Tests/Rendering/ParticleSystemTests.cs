@@ -65,10 +65,15 @@ public class ParticleSystemTests
         var ps = Make(host, p => { p.StartLifetime = 0.25f; p.AddBurst(0f, 2); });
         var late = new GameObject("late").AddComponent<Starter>();
         early.system = late.system = ps;
+        // Its burst fired and nothing more to emit, it sleeps from the start, playing to the end of its second.
         ps.Play();
-        Assert.False(ps.EveryFrameAsleep);
-        host.Step(61);
+        Assert.True(ps.EveryFrameAsleep);
+        host.Step(59);
+        Assert.Equal((true, 0), (ps.IsEmitting, ps.ParticleCount));
+        Assert.Equal(59 / 60f, ps.PlaybackTime, 1e-4f);
+        host.Step(2);
         Assert.True(ps.IsStopped);
+        Assert.Equal(1f, ps.PlaybackTime);
         Assert.True(ps.EveryFrameAsleep);
 
         // Given particles by an Update before its place in the walk, the system ages them in the same frame, as its
@@ -86,9 +91,15 @@ public class ParticleSystemTests
         Assert.True(ps.IsStopped);
         Assert.True(ps.EveryFrameAsleep);
 
-        ps.Pause();
+        // With a rate to emit by, it is called every frame while it plays.
+        ps.RateOverTime = 10;
+        ps.StartLifetime = 1f;
         ps.Play();
         Assert.False(ps.EveryFrameAsleep);
+        host.Step(30);
+        Assert.Equal(7, ps.ParticleCount);
+        ps.Pause();
+        Assert.True(ps.EveryFrameAsleep);
     }
 
     [Fact]
