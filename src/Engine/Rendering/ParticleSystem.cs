@@ -564,8 +564,8 @@ public sealed class ParticleSystem : Renderer
             for (int j = 0, k = 0; j < draws.Length; j++)
             {
                 ref var d = ref draws[j];
-                if (shape != ParticleShape.Cone) d.Z = -1f + (1f - -1f) * units[k++];
-                around[j] = 0f + (2 * MathF.PI - 0f) * units[k++];
+                if (shape != ParticleShape.Cone) d.Z = HeightOnAxis.At(units[k++]);
+                around[j] = AngleAround.At(units[k++]);
                 if (shape != ParticleShape.Point) reach[j] = units[k++];
                 d.Speed = speed.IsFixed ? speed.Min : speed.At(units[k++]);
                 d.Size = size.IsFixed ? size.Min : size.At(units[k++]);
@@ -613,6 +613,9 @@ public sealed class ParticleSystem : Renderer
         count = at;
         nextDeath = death;
     }
+
+    // Where on the axis a direction of every way alike comes out, and its angle around the axis.
+    private static readonly FloatRange HeightOnAxis = new(-1f, 1f), AngleAround = new(0f, 2 * MathF.PI);
 
     private const int SpawnBatch = 16;
     private const int MostDrawsEach = 9;
