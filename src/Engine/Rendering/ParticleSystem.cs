@@ -526,7 +526,7 @@ public sealed class ParticleSystem : Renderer
     /// for the whole emission (the placement, the shape, the ranges) is read once. A batch takes all its draws from
     /// the effects' stream at once, and hands them out particle by particle in the same order as ever: its shape,
     /// speed, size, colour, lifetime, rotation and spin, each range that is not fixed taking one. Then the sines and
-    /// roots of the whole batch are worked out side by side, and the particles are shaped, placed and written.
+    /// roots of the whole batch are worked out side by side, and each particle is shaped, placed and written.
     /// </summary>
     private void Spawn(int n)
     {
@@ -580,14 +580,15 @@ public sealed class ParticleSystem : Renderer
             for (int j = 0; j < draws.Length; j++)
             {
                 ref var d = ref draws[j];
+                Vector3 position, velocity;
                 if (shape == ParticleShape.Cone)
                 {
                     // Reach: the square root of the draw is the share of the radius out from the axis, and of the angle away from it.
                     float outward = MathF.Sqrt(reach[j]);
                     var radial = new Vector3(cos[j], sin[j], 0);
                     float tilt = tiltAtRim * outward;
-                    d.Position = radial * (outward * radius);
-                    d.Velocity = (radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt)) * d.Speed;
+                    position = radial * (outward * radius);
+                    velocity = (radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt)) * d.Speed;
                 }
                 else
                 {
@@ -595,25 +596,12 @@ public sealed class ParticleSystem : Renderer
                     float r = MathF.Sqrt(MathF.Max(0, 1 - d.Z * d.Z));
                     var direction = new Vector3(r * cos[j], r * sin[j], d.Z);
                     // Reach: the cube root of the draw is the share of the radius, so the sphere is filled evenly.
-                    d.Position = shape == ParticleShape.Sphere ? direction * (radius * reach[j]) : Vector3.Zero;
-                    d.Velocity = direction * d.Speed;
+                    position = shape == ParticleShape.Sphere ? direction * (radius * reach[j]) : Vector3.Zero;
+                    velocity = direction * d.Speed;
                 }
-            }
-            if (inWorld)
-            {
-                for (int j = 0; j < draws.Length; j++)
-                {
-                    ref var d = ref draws[j];
-                    d.Position = Vector3.Transform(d.Position, toWorld);
-                    d.Velocity = Vector3.Transform(d.Velocity, turn);
-                }
-            }
-            for (int j = 0; j < draws.Length; j++)
-            {
-                ref var d = ref draws[j];
                 ref var p = ref all[at++];
-                p.StartPosition = d.Position;
-                p.StartVelocity = d.Velocity;
+                p.StartPosition = inWorld ? Vector3.Transform(position, toWorld) : position;
+                p.StartVelocity = inWorld ? Vector3.Transform(velocity, turn) : velocity;
                 p.Lifetime = d.Lifetime;
                 p.StartSize = d.Size;
                 p.StartColor = d.Color;
@@ -641,12 +629,11 @@ public sealed class ParticleSystem : Renderer
         public readonly float[] Around = new float[SpawnBatch], Reach = new float[SpawnBatch], Sin = new float[SpawnBatch], Cos = new float[SpawnBatch];
     }
 
-    /// <summary>What one particle of a batch has drawn, and where it goes.</summary>
+    /// <summary>What one particle of a batch has drawn (its angle around and its reach are by the lane).</summary>
     private struct SpawnDraws
     {
         public float Z, Speed, Size, Lifetime, Rotation, Spin;
         public Color Color;
-        public Vector3 Position, Velocity;
     }
 
     private const double TwoOverPi = 0.63661977236758134308;
