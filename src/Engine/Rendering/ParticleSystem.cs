@@ -42,8 +42,9 @@ public sealed class ParticleSystem : Renderer
     private double clock;
     // The earliest death among the live particles: until then a frame has no one to remove.
     private double nextDeath = double.PositiveInfinity;
-    // Only ageing (its emission over, or stopped with particles left): the system sleeps through the frames and its
-    // clock runs with the world's ageing time from the anchor on; it is brought up to date wherever it is read or told.
+    // With nothing to do in a frame but age its particles (its emission over, or stopped with particles left) or play
+    // out a quiet cycle, the system sleeps through the frames and its clock and playback run with the world's ageing
+    // time from the anchor on; it is brought up to date wherever it is read or told.
     private bool freeRunning;
     private double anchorClock;
     private double anchorPlayback;
@@ -336,7 +337,7 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>
     /// Every frame while it emits: ages the particles, then emits by the scaled frame time. A system that only has
-    /// particles to age sleeps through the frames instead (see <see cref="Settle"/>).
+    /// particles to age, or a quiet cycle to play out, sleeps through the frames instead (see <see cref="Settle"/>).
     /// </summary>
     protected override void Update()
     {
