@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vorlin.Engine;
 
 /// <summary>
@@ -6,18 +8,14 @@ namespace Vorlin.Engine;
 /// leaves a hole that the walk passes by, and the holes are closed in one pass, which keeps the order, once they
 /// are as many as the members.
 /// Members that join during a walk are called from the next walk on. A member that is asleep
-/// (<see cref="Component.EveryFrameAsleep"/>) keeps its place and is passed by; the flag is kept here too, so
-/// passing it by does not touch the component.
+/// (<see cref="Component.EveryFrameAsleep"/>) keeps its place and is passed by; one bit a slot says who is awake, so
+/// the walk goes from one awake member to the next without looking at the sleepers or the holes between.
 /// </summary>
 internal sealed class EveryFrameList
 {
-    private struct Member
-    {
-        public Component? Component;
-        public bool Asleep;
-    }
-
-    private Member[] members = new Member[64];
+    private Component?[] members = new Component?[64];
+    // Bit i of word i / 64: slot i holds a member that is awake.
+    private ulong[] awake = new ulong[1];
     private int used;
     private readonly bool late;
     private bool walking;
@@ -38,17 +36,20 @@ internal sealed class EveryFrameList
         {
             // Closing the holes moves the members under a walk; during one the array grows instead.
             if (!walking) MakeRoom();
-            else Array.Resize(ref members, used * 2);
+            else Grow();
         }
         SetSlot(c, used);
-        members[used++] = new Member { Component = c, Asleep = c.EveryFrameAsleep };
+        members[used] = c;
+        Mark(used, !c.EveryFrameAsleep);
+        used++;
     }
 
     public void Remove(Component c)
     {
         int slot = SlotOf(c);
         if (slot < 0) return;
-        members[slot] = default;
+        members[slot] = null;
+        Mark(slot, false);
         SetSlot(c, -1);
         holes++;
     }
@@ -56,7 +57,7 @@ internal sealed class EveryFrameList
     public void SetAsleep(Component c, bool asleep)
     {
         int slot = SlotOf(c);
-        if (slot >= 0) members[slot].Asleep = asleep;
+        if (slot >= 0) Mark(slot, !asleep);
     }
 
     /// <summary>Calls the hook of every member that was there when the walk began and is still there.</summary>
@@ -68,13 +69,12 @@ internal sealed class EveryFrameList
         {
             int count = used;
             walkEnd = count;
-            for (int i = 0; i < count; i++)
+            int i = -1;
+            while ((i = NextAwake(i + 1, count)) >= 0)
             {
                 walkAt = i;
-                ref var m = ref members[i];
-                if (m.Asleep) continue;
-                var c = m.Component;
-                if (c is null || c.IsDestroyPending || c.GameObject.IsDestroyPending) continue;
+                var c = members[i]!;
+                if (c.IsDestroyPending || c.GameObject.IsDestroyPending) continue;
                 if (late) c.CallLateUpdate(); else c.CallUpdate();
             }
         }
@@ -88,6 +88,35 @@ internal sealed class EveryFrameList
         }
     }
 
+    // The first awake slot from `from` on and below `end`, or -1. Read from the bits as they are now: a member that
+    // wakes or falls asleep during a walk is called or passed by as its flag stands when the walk comes to it.
+    private int NextAwake(int from, int end)
+    {
+        if (from >= end) return -1;
+        int word = from >> 6;
+        ulong bits = awake[word] & (ulong.MaxValue << (from & 63));
+        while (bits == 0)
+        {
+            if (++word << 6 >= end) return -1;
+            bits = awake[word];
+        }
+        int slot = (word << 6) + BitOperations.TrailingZeroCount(bits);
+        return slot < end ? slot : -1;
+    }
+
+    private void Mark(int slot, bool isAwake)
+    {
+        ref ulong word = ref awake[slot >> 6];
+        if (isAwake) word |= 1UL << (slot & 63);
+        else word &= ~(1UL << (slot & 63));
+    }
+
+    private void Grow()
+    {
+        Array.Resize(ref members, members.Length * 2);
+        Array.Resize(ref awake, members.Length / 64);
+    }
+
     // Members that join during a walk go at the end, and a full array grows then, holes or not: so the array is never
     // left near full after one. Closing its holes makes the room, and the array doubles when the members left fill more
     // than half of it: so the next closing comes only after as many joins as there are members, and the array grows
@@ -95,7 +124,7 @@ internal sealed class EveryFrameList
     private void MakeRoom()
     {
         Sweep();
-        if (used > members.Length / 2) Array.Resize(ref members, members.Length * 2);
+        if (used > members.Length / 2) Grow();
     }
 
     private void Sweep()
@@ -104,16 +133,19 @@ internal sealed class EveryFrameList
         int kept = 0;
         for (int i = 0; i < used; i++)
         {
-            var m = members[i];
-            if (m.Component is null) continue;
+            var c = members[i];
+            if (c is null) continue;
             if (kept != i)
             {
-                SetSlot(m.Component, kept);
-                members[kept] = m;
+                bool isAwake = (awake[i >> 6] & (1UL << (i & 63))) != 0;
+                SetSlot(c, kept);
+                members[kept] = c;
+                Mark(kept, isAwake);
             }
             kept++;
         }
         Array.Clear(members, kept, used - kept);
+        for (int i = kept; i < used; i++) Mark(i, false);
         used = kept;
         holes = 0;
     }

@@ -42,8 +42,9 @@ public sealed class ParticleSystem : Renderer
     private double clock;
     // The earliest death among the live particles: until then a frame has no one to remove.
     private double nextDeath = double.PositiveInfinity;
-    // Only ageing (its emission over, or stopped with particles left): the system sleeps through the frames and its
-    // clock runs with the world's ageing time from the anchor on; it is brought up to date wherever it is read or told.
+    // With nothing to do in a frame but age its particles (its emission over, or stopped with particles left) or play
+    // out a quiet cycle, the system sleeps through the frames and its clock and playback run with the world's ageing
+    // time from the anchor on; it is brought up to date wherever it is read or told.
     private bool freeRunning;
     private double anchorClock;
     private double anchorPlayback;
@@ -336,7 +337,7 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>
     /// Every frame while it emits: ages the particles, then emits by the scaled frame time. A system that only has
-    /// particles to age sleeps through the frames instead (see <see cref="Settle"/>).
+    /// particles to age, or a quiet cycle to play out, sleeps through the frames instead (see <see cref="Settle"/>).
     /// </summary>
     protected override void Update()
     {
@@ -525,7 +526,7 @@ public sealed class ParticleSystem : Renderer
     /// for the whole emission (the placement, the shape, the ranges) is read once. A batch takes all its draws from
     /// the effects' stream at once, and hands them out particle by particle in the same order as ever: its shape,
     /// speed, size, colour, lifetime, rotation and spin, each range that is not fixed taking one. Then the sines and
-    /// roots of the whole batch are worked out side by side, and the particles are shaped, placed and written.
+    /// roots of the whole batch are worked out side by side, and each particle is shaped, placed and written.
     /// </summary>
     private void Spawn(int n)
     {
@@ -564,8 +565,8 @@ public sealed class ParticleSystem : Renderer
             for (int j = 0, k = 0; j < draws.Length; j++)
             {
                 ref var d = ref draws[j];
-                if (shape != ParticleShape.Cone) d.Z = -1f + (1f - -1f) * units[k++];
-                around[j] = 0f + (2 * MathF.PI - 0f) * units[k++];
+                if (shape != ParticleShape.Cone) d.Z = HeightOnAxis.At(units[k++]);
+                around[j] = AngleAround.At(units[k++]);
                 if (shape != ParticleShape.Point) reach[j] = units[k++];
                 d.Speed = speed.IsFixed ? speed.Min : speed.At(units[k++]);
                 d.Size = size.IsFixed ? size.Min : size.At(units[k++]);
@@ -579,14 +580,15 @@ public sealed class ParticleSystem : Renderer
             for (int j = 0; j < draws.Length; j++)
             {
                 ref var d = ref draws[j];
+                Vector3 position, velocity;
                 if (shape == ParticleShape.Cone)
                 {
                     // Reach: the square root of the draw is the share of the radius out from the axis, and of the angle away from it.
                     float outward = MathF.Sqrt(reach[j]);
                     var radial = new Vector3(cos[j], sin[j], 0);
                     float tilt = tiltAtRim * outward;
-                    d.Position = radial * (outward * radius);
-                    d.Velocity = (radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt)) * d.Speed;
+                    position = radial * (outward * radius);
+                    velocity = (radial * MathF.Sin(tilt) + Vector3.UnitZ * MathF.Cos(tilt)) * d.Speed;
                 }
                 else
                 {
@@ -594,25 +596,12 @@ public sealed class ParticleSystem : Renderer
                     float r = MathF.Sqrt(MathF.Max(0, 1 - d.Z * d.Z));
                     var direction = new Vector3(r * cos[j], r * sin[j], d.Z);
                     // Reach: the cube root of the draw is the share of the radius, so the sphere is filled evenly.
-                    d.Position = shape == ParticleShape.Sphere ? direction * (radius * reach[j]) : Vector3.Zero;
-                    d.Velocity = direction * d.Speed;
+                    position = shape == ParticleShape.Sphere ? direction * (radius * reach[j]) : Vector3.Zero;
+                    velocity = direction * d.Speed;
                 }
-            }
-            if (inWorld)
-            {
-                for (int j = 0; j < draws.Length; j++)
-                {
-                    ref var d = ref draws[j];
-                    d.Position = Vector3.Transform(d.Position, toWorld);
-                    d.Velocity = Vector3.Transform(d.Velocity, turn);
-                }
-            }
-            for (int j = 0; j < draws.Length; j++)
-            {
-                ref var d = ref draws[j];
                 ref var p = ref all[at++];
-                p.StartPosition = d.Position;
-                p.StartVelocity = d.Velocity;
+                p.StartPosition = inWorld ? Vector3.Transform(position, toWorld) : position;
+                p.StartVelocity = inWorld ? Vector3.Transform(velocity, turn) : velocity;
                 p.Lifetime = d.Lifetime;
                 p.StartSize = d.Size;
                 p.StartColor = d.Color;
@@ -625,6 +614,9 @@ public sealed class ParticleSystem : Renderer
         count = at;
         nextDeath = death;
     }
+
+    // Where on the axis a direction of every way alike comes out, and its angle around the axis.
+    private static readonly FloatRange HeightOnAxis = new(-1f, 1f), AngleAround = new(0f, 2 * MathF.PI);
 
     private const int SpawnBatch = 16;
     private const int MostDrawsEach = 9;
@@ -640,12 +632,11 @@ public sealed class ParticleSystem : Renderer
         public readonly float[] Around = new float[SpawnBatch], Reach = new float[SpawnBatch], Sin = new float[SpawnBatch], Cos = new float[SpawnBatch];
     }
 
-    /// <summary>What one particle of a batch has drawn, and where it goes.</summary>
+    /// <summary>What one particle of a batch has drawn (its angle around and its reach are by the lane).</summary>
     private struct SpawnDraws
     {
         public float Z, Speed, Size, Lifetime, Rotation, Spin;
         public Color Color;
-        public Vector3 Position, Velocity;
     }
 
     private const double TwoOverPi = 0.63661977236758134308;

@@ -52,6 +52,58 @@ public sealed class EveryFrameTests
     }
 
     [Fact]
+    public void Sleepers_among_hundreds_are_passed_by_and_one_woken_or_sent_to_sleep_during_the_walk_counts_as_its_flag_stands_when_reached()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var all = Enumerable.Range(0, 300).Select(i => Recorder.Add(new GameObject("r" + i), log, i.ToString())).ToList();
+        host.Step();
+        var rng = new Random(7);
+        var asleep = new bool[all.Count];
+        for (int frame = 0; frame < 40; frame++)
+        {
+            for (int i = 0; i < all.Count; i++) all[i].DuringUpdate = null;
+            foreach (int i in Enumerable.Range(0, 60).Select(_ => rng.Next(all.Count)))
+            {
+                asleep[i] = !asleep[i];
+                all[i].SetEveryFrameAsleep(asleep[i]);
+            }
+            // Some awake members wake or put to sleep one after them, and one before them, in the walk.
+            var expected = new List<string>();
+            var flags = (bool[])asleep.Clone();
+            var changes = new Dictionary<int, (int Later, int Earlier)>();
+            for (int k = 0; k < 20; k++)
+            {
+                int at = rng.Next(all.Count - 1);
+                if (flags[at] || changes.ContainsKey(at)) continue;
+                int later = rng.Next(at + 1, all.Count), earlier = rng.Next(0, at + 1);
+                changes[at] = (later, earlier);
+                var (me, l, e) = (all[at], all[later], all[earlier]);
+                me.DuringUpdate = () =>
+                {
+                    asleep[later] = !asleep[later];
+                    l.SetEveryFrameAsleep(asleep[later]);
+                    asleep[earlier] = !asleep[earlier];
+                    e.SetEveryFrameAsleep(asleep[earlier]);
+                };
+            }
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (flags[i]) continue;
+                expected.Add($"{frame + 2}:{i}.Update");
+                if (changes.TryGetValue(i, out var c))
+                {
+                    flags[c.Later] = !flags[c.Later];
+                    flags[c.Earlier] = !flags[c.Earlier];
+                }
+            }
+            log.Clear();
+            host.Step();
+            Assert.Equal(expected, Updates(log));
+        }
+    }
+
+    [Fact]
     public void Many_every_frame_components_leaving_and_joining_keep_their_order()
     {
         using var host = new HeadlessHost();
