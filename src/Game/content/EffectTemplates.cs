@@ -74,15 +74,18 @@ public static class EffectTemplates
         return go;
     }
 
-    /// <summary>A short flash at the point of contact: one bright bloom and a spray of sparks, back in its pool after a second.</summary>
+    // The longest a hit's sparks live (its bloom is shorter): the effect goes back to its pool a little after.
+    private const float HitSparkLife = 0.4f;
+
+    /// <summary>A short flash at the point of contact: one bright bloom and a spray of sparks, back in its pool once they are out.</summary>
     private static GameObject Hit(Color glow, float size)
     {
-        var sparks = Bursts.Layer(null, "ombrith hit", 14, new FloatRange(0.2f, 0.4f), new FloatRange(2f * size, 5f * size), new FloatRange(0.12f * size, 0.24f * size),
+        var sparks = Bursts.Layer(null, "ombrith hit", 14, new FloatRange(0.2f, HitSparkLife), new FloatRange(2f * size, 5f * size), new FloatRange(0.12f * size, 0.24f * size),
             GameSprites.Spark, new ColorRange(Color.Lerp(glow, Color.White, 0.6f), glow), glow.WithAlpha(0), 1f, 0.2f);
         Bursts.Layer(sparks.Transform, "Bloom", 1, 0.16f, 0f, 1.1f * size,
             GameSprites.Glow, Color.Lerp(glow, Color.White, 0.4f), Color.White.WithAlpha(0), 0.6f, 1.3f);
 
-        sparks.GameObject.AddComponent<Effect>().timer = 1f;
+        sparks.GameObject.AddComponent<Effect>().timer = HitSparkLife + 0.1f;
         sparks.GameObject.SetActive(false);
         return sparks.GameObject;
     }

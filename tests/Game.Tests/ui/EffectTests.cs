@@ -2,10 +2,10 @@ using Vorlin.Engine;
 
 namespace Vorlin.Game.Tests.ui;
 
-/// <summary>Pooled effects that go back to their pool a while after each showing (the hit effect: 1 s).</summary>
+/// <summary>Pooled effects that go back to their pool a while after each showing (the hit effect: half a second, once its sparks are out).</summary>
 public class EffectTests
 {
-    private const double Seconds = 1.0;
+    private const double Seconds = 0.5;
 
     private static (GameFixture game, GameObject effect) Shown()
     {
@@ -25,6 +25,10 @@ public class EffectTests
         int parked = game.Pools.ParkedCount(ResourcePath.ShotHitEffect);
         game.Host.Advance(Seconds - 0.05);
         Assert.True(effect.ActiveSelf);
+        // Nothing of it is still to be seen when it goes back.
+        var layers = effect.GetComponentsInChildren<ParticleSystem>();
+        Assert.Equal(2, layers.Length);
+        Assert.All(layers, ps => Assert.False(ps.IsAlive(false)));
         game.Host.Advance(0.1);
         Assert.False(effect.ActiveSelf);
         Assert.Equal(parked + 1, game.Pools.ParkedCount(ResourcePath.ShotHitEffect));
