@@ -15,6 +15,7 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
     private readonly QuadBatchSet batches = new();
     private float[] depths = new float[256];
     private int[] order = new int[256];
+    private ParticleState[] states = new ParticleState[256];
 
     public override bool Prepare(ParticleSystem renderer, in Bounds worldBounds, RenderContext context, out DrawTraits traits)
     {
@@ -53,7 +54,7 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
             Order(particles, now, toWorld, eye, forward, sortByDepth: b.Blend != BlendMode.Additive);
             for (int k = 0; k < n; k++)
             {
-                var p = now.StateOf(particles[order[k]]);
+                ref readonly var p = ref states[order[k]];
                 var centre = Vector3.Transform(p.Position, toWorld);
                 float half = p.Size * 0.5f;
                 var (sin, cos) = MathF.SinCos(p.Rotation * MathUtil.Deg2Rad);
@@ -71,7 +72,10 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
         context.CountDraw(renderers.Length, 2L * total);
     }
 
-    /// <summary>Fills <see cref="order"/> with the particles' indices, farthest from the eye first when asked.</summary>
+    /// <summary>
+    /// Fills <see cref="states"/> with the particles as they are now, each worked out once, and <see cref="order"/>
+    /// with their indices, farthest from the eye first when asked.
+    /// </summary>
     private void Order(ReadOnlySpan<Particle> particles, in ParticleMoment now, in Matrix4x4 toWorld, Vector3 eye, Vector3 forward, bool sortByDepth)
     {
         int n = particles.Length;
@@ -79,10 +83,15 @@ public sealed class ParticleSystemDrawer : RendererDrawer<ParticleSystem>
         {
             order = new int[Math.Max(n, order.Length * 2)];
             depths = new float[order.Length];
+            states = new ParticleState[order.Length];
         }
-        for (int i = 0; i < n; i++) order[i] = i;
+        for (int i = 0; i < n; i++)
+        {
+            order[i] = i;
+            states[i] = now.StateOf(particles[i]);
+        }
         if (!sortByDepth) return;
-        for (int i = 0; i < n; i++) depths[i] = -Vector3.Dot(Vector3.Transform(now.StateOf(particles[i]).Position, toWorld) - eye, forward);
+        for (int i = 0; i < n; i++) depths[i] = -Vector3.Dot(Vector3.Transform(states[i].Position, toWorld) - eye, forward);
         Array.Sort(depths, order, 0, n);
     }
 

@@ -348,15 +348,10 @@ public sealed class ParticleSystem : Renderer
     private void Step(float dt)
     {
         // A step taken by hand (Simulate) moves a free-running clock on from where the world's time has brought it.
-        if (freeRunning)
-        {
-            CatchUp();
-            freeRunning = false;
-        }
+        Retune();
         if (IsIdle) return;
         clock += dt;
-        // The test for a death a hair before the exact one, so no frame that the test below would find a death in is skipped.
-        if (count > 0 && clock >= nextDeath - 2 * Tolerance) RemoveDead();
+        if (count > 0) RemoveDeadIfDue();
         if (state == PlayState.Playing)
         {
             Advance(dt);
@@ -405,15 +400,15 @@ public sealed class ParticleSystem : Renderer
     {
         if (!freeRunning) return;
         CatchUpClock();
-        if (clock >= nextDeath - 2 * Tolerance) RemoveDead();
+        RemoveDeadIfDue();
         if (count > 0 || Quiet) return;
         freeRunning = false;
         if (state == PlayState.Playing) state = PlayState.Stopped;
         Settle();
     }
 
-    // Before a setting that decides whether the system has work in a frame changes: up to date and out of the free
-    // run, which the settling after the change takes up again if it may.
+    // Before a setting that decides whether the system has work in a frame changes, or a step taken by hand: up to
+    // date and out of the free run, which the settling after it takes up again if it may.
     private void Retune()
     {
         if (!freeRunning) return;
@@ -441,6 +436,12 @@ public sealed class ParticleSystem : Renderer
         anchorClock = clock;
         anchorPlayback = playback;
         anchorTime = time;
+    }
+
+    // The test for a death a hair before the exact one, so no step in which the test of RemoveDead would find one is passed by.
+    private void RemoveDeadIfDue()
+    {
+        if (clock >= nextDeath - 2 * Tolerance) RemoveDead();
     }
 
     // Removes the particles whose lives are over, and finds the next death among the rest.
