@@ -10,7 +10,7 @@ namespace Vorlin.Engine;
 internal struct ContactPartners
 {
     // The length of each half of a first array.
-    private const int FirstHalf = 8;
+    private const int FirstHalf = 32;
 
     // Up to this many ids of the last step are looked through one by one; a longer list is sorted once and searched.
     private const int ShortList = 64;
