@@ -82,7 +82,8 @@ public static class EffectTemplates
     {
         var sparks = Bursts.Layer(null, "ombrith hit", 14, new FloatRange(0.2f, HitSparkLife), new FloatRange(2f * size, 5f * size), new FloatRange(0.12f * size, 0.24f * size),
             GameSprites.Spark, new ColorRange(Color.Lerp(glow, Color.White, 0.6f), glow), glow.WithAlpha(0), 1f, 0.2f);
-        Bursts.Layer(sparks.Transform, "Bloom", 1, 0.16f, 0f, 1.1f * size,
+        // The bloom rides on the sparks' object: a hit shows, places and hides one object.
+        Bursts.LayerOn(sparks.GameObject, 1, 0.16f, 0f, 1.1f * size,
             GameSprites.Glow, Color.Lerp(glow, Color.White, 0.4f), Color.White.WithAlpha(0), 0.6f, 1.3f);
 
         sparks.GameObject.AddComponent<Effect>().timer = HitSparkLife + 0.1f;
