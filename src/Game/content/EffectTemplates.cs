@@ -46,11 +46,9 @@ public static class EffectTemplates
         renderer.Material = new Material(core) { Name = "Ball", Unlit = true, Emission = core };
         go.AddComponent<SphereCollider>().Radius = 1.2f * radius;
 
-        var halo = new GameObject("Glow");
-        halo.Transform.SetParent(go.Transform, worldPositionStays: false);
-        halo.Transform.LocalScale = new Vector3(5f * radius);
-        var sprite = halo.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameSprites.Glow;
+        // The halo is drawn from the ball's own object, its size in its sprite: a throw shows and hides one object fewer.
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = GameSprites.GlowTimes(5f * radius);
         sprite.Billboard = true;
         sprite.Color = glow;
         sprite.Material.Blend = BlendMode.Additive;
