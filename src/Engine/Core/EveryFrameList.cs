@@ -73,6 +73,10 @@ internal sealed class EveryFrameList
             while ((i = NextAwake(i + 1, count)) >= 0)
             {
                 walkAt = i;
+                // Members lie apart in memory and are seldom in the cache: the one two places on is asked for now, and
+                // the object of the next one, asked for a turn ago.
+                if (i + 2 < count) CacheHint.Fetch(members[i + 2]);
+                if (i + 1 < count && members[i + 1] is { } next) CacheHint.Fetch(next.GameObject);
                 var c = members[i]!;
                 if (c.IsDestroyPending || c.GameObject.IsDestroyPending) continue;
                 if (late) c.CallLateUpdate(); else c.CallUpdate();

@@ -56,20 +56,19 @@ internal static class EffectRandom
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Unit(ref ulong at) => (int)Mix(at += Gamma) * ToUnit;
 
-    // The top 24 bits of the SplitMix64 output for the state z.
+    // The top 24 bits of the SplitMix64 output for the state z. Its last step, z ^ (z >> 31), leaves the top 33 bits
+    // as they are, so those 24 are the product's own.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong Mix(ulong z)
     {
         z = (z ^ (z >> 30)) * Mix1;
-        z = (z ^ (z >> 27)) * Mix2;
-        return (z ^ (z >> 31)) >> 40;
+        return ((z ^ (z >> 27)) * Mix2) >> 40;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<ulong> Mix(Vector256<ulong> z)
     {
         z = (z ^ (z >> 30)) * Vector256.Create(Mix1);
-        z = (z ^ (z >> 27)) * Vector256.Create(Mix2);
-        return (z ^ (z >> 31)) >> 40;
+        return ((z ^ (z >> 27)) * Vector256.Create(Mix2)) >> 40;
     }
 }

@@ -534,7 +534,8 @@ public sealed class ParticleSystem : Renderer
         if (particles.Length != maxParticles) Array.Resize(ref particles, maxParticles);
         bool inWorld = SimulationSpace == Space.World;
         var toWorld = inWorld ? Transform.WorldMatrix : Matrix4x4.Identity;
-        var turn = inWorld ? Transform.Rotation : Quaternion.Identity;
+        // The object's turn as a matrix, made once for the whole emission.
+        var turn = inWorld ? Matrix4x4.CreateFromQuaternion(Transform.Rotation) : Matrix4x4.Identity;
         var shape = Shape;
         float radius = ShapeRadius;
         float tiltAtRim = ShapeAngle * MathUtil.Deg2Rad;
@@ -602,7 +603,7 @@ public sealed class ParticleSystem : Renderer
                 }
                 ref var p = ref all[at++];
                 p.StartPosition = inWorld ? Vector3.Transform(position, toWorld) : position;
-                p.StartVelocity = inWorld ? Vector3.Transform(velocity, turn) : velocity;
+                p.StartVelocity = inWorld ? Vector3.TransformNormal(velocity, turn) : velocity;
                 p.Lifetime = d.Lifetime;
                 p.StartSize = d.Size;
                 p.StartColor = d.Color;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using EngineTime = Vorlin.Engine.Time;
 
 namespace Vorlin.Engine;
@@ -18,6 +19,8 @@ public sealed class TrailRenderer : Renderer
     private int oldest;
     private int count;
     private double clock;
+    // Where the newest point is, kept beside the ring: the step that asks how far the object has gone since reads no slot.
+    private Vector3 newest;
 
     public TrailRenderer() => Material = new Material(Color.White, BlendMode.Transparent) { Name = "Trail", Unlit = true };
 
@@ -92,6 +95,9 @@ public sealed class TrailRenderer : Renderer
     protected override void OnEnable() => Clear();
 
     /// <summary>After every frame: ages the points, drops the expired ones and records the object's position.</summary>
+    // Compiled on its own rather than into the walk's call: there the work of the world matrix used up what the
+    // compiler inlines, and the vector steps below became calls.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     protected override void LateUpdate()
     {
         clock += EngineTime.DeltaTime;
@@ -104,13 +110,14 @@ public sealed class TrailRenderer : Renderer
         }
         if (!Emitting || Time <= 0) return;
         var here = Transform.Position;
-        if (count > 0 && Vector3.Distance(ring[Wrap(oldest + count - 1, length)].Position, here) < MinVertexDistance) return;
+        if (count > 0 && Vector3.Distance(newest, here) < MinVertexDistance) return;
         if (count == length)
         {
             oldest = Wrap(oldest + 1, length);
             count--;
         }
         ring[Wrap(oldest + count, length)] = new Slot(here, clock);
+        newest = here;
         count++;
     }
 

@@ -52,6 +52,8 @@ public sealed class DelayedCall
 
     internal void Forget() => pending = false;
 
+    internal Action Action => action;
+
     /// <summary>Its place among the waits of <see cref="Tasks"/> while it is pending, or -1.</summary>
     internal int Slot { get; set; } = -1;
 }

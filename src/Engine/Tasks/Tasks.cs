@@ -250,6 +250,7 @@ public static class Tasks
                     run.Remaining -= run.Timing == Timing.Scaled ? scaledDelta : unscaledDelta;
                     if (run.Remaining > 1e-6) continue;
                     run.Over = true;
+                    FetchAhead(run.Start, end);
                     for (int i = run.Start; i < end; i++)
                     {
                         var owner = slots[i].Owner;
@@ -269,6 +270,19 @@ public static class Tasks
             if (holes > 32 && holes * 2 > used) Compact();
             else if (slots.Length - used < slots.Length / 4) MakeRoom();
         }
+    }
+
+    // A run of calls that comes due is reached one call after another, and the calls, and what they act on, are seldom
+    // in the cache: each step asks for the next object of every call in one go, before the first fires.
+    private static void FetchAhead(int start, int end)
+    {
+        for (int i = start; i < end; i++) CacheHint.Fetch(slots[i].Owner);
+        for (int i = start; i < end; i++)
+            if (slots[i].Owner is { } owner) CacheHint.Fetch(Unsafe.As<DelayedCall>(owner).Action);
+        for (int i = start; i < end; i++)
+            if (slots[i].Owner is { } owner) CacheHint.Fetch(Unsafe.As<DelayedCall>(owner).Action.Target);
+        for (int i = start; i < end; i++)
+            if (slots[i].Owner is { } owner && Unsafe.As<DelayedCall>(owner).Action.Target is Component c) CacheHint.Fetch(c.GameObject);
     }
 
     private static void TickWait(int i, int frame, float scaledDelta, float unscaledDelta)

@@ -54,10 +54,11 @@ public sealed class EventSystem : Component
     /// <summary>True when a screen point is over any touch-target graphic.</summary>
     public bool IsPointOverGameObject(Vector2 screenPoint)
     {
-        RaycastAll(screenPoint, hits);
-        bool any = hits.Count > 0;
-        hits.Clear();
-        return any;
+        // Asked every frame by the game: the canvases are searched for one hit, with no list of what they draw.
+        var canvases = Canvas.AllEnabled;
+        for (int c = canvases.Count - 1; c >= 0; c--)
+            if (canvases[c].IsRootCanvas && UiLayout.AnyHitAt(canvases[c], screenPoint)) return true;
+        return false;
     }
 
     /// <summary>The button a press at a screen point would go to, or null.</summary>

@@ -63,7 +63,21 @@ public static class UiLayout
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(items);
         if (!canvas.IsActiveAndEnabled) return;
-        Visit(canvas.Transform, canvas.Space, UiGroupState.None, canvas, items);
+        var sink = new ListSink(items);
+        Visit(canvas.Transform, canvas.Space, UiGroupState.None, canvas, ref sink);
+    }
+
+    /// <summary>
+    /// True when the UI ray test hits any graphic of the canvas at a screen point (pixels, lower-left origin): as
+    /// <see cref="Collect"/> followed by <see cref="UiDrawItem.IsHitAt"/> on every item, without the list, and done
+    /// at the first hit.
+    /// </summary>
+    public static bool AnyHitAt(Canvas canvas, Vector2 screenPoint)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (!canvas.IsActiveAndEnabled) return false;
+        var probe = new HitProbe(screenPoint);
+        return !Visit(canvas.Transform, canvas.Space, UiGroupState.None, canvas, ref probe);
     }
 
     /// <summary>
@@ -79,22 +93,44 @@ public static class UiLayout
             if (canvases[i].IsRootCanvas) Collect(canvases[i], items);
     }
 
-    private static void Visit(Transform t, UiSpace space, UiGroupState groups, Canvas canvas, List<UiDrawItem> items)
+    // What the walk does with each graphic it finds; false ends the walk.
+    private interface IItemSink
+    {
+        bool Take(in UiDrawItem item);
+    }
+
+    private readonly struct ListSink(List<UiDrawItem> items) : IItemSink
+    {
+        public bool Take(in UiDrawItem item)
+        {
+            items.Add(item);
+            return true;
+        }
+    }
+
+    private readonly struct HitProbe(Vector2 screenPoint) : IItemSink
+    {
+        public bool Take(in UiDrawItem item) => !item.IsHitAt(screenPoint);
+    }
+
+    // False when the sink ended the walk.
+    private static bool Visit<TSink>(Transform t, UiSpace space, UiGroupState groups, Canvas canvas, ref TSink sink) where TSink : struct, IItemSink
     {
         var go = t.GameObject;
-        if (!go.ActiveSelf) return;
+        if (!go.ActiveSelf) return true;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled)
                 groups = (g.IgnoreParentGroups ? UiGroupState.None : groups).Under(g);
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic graphic && graphic.IsActiveAndEnabled)
-                items.Add(new UiDrawItem(graphic, canvas, space, groups));
+            if (comps[i] is Graphic graphic && graphic.IsActiveAndEnabled && !sink.Take(new UiDrawItem(graphic, canvas, space, groups)))
+                return false;
         var children = t.children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            Visit(child, child is RectTransform rt ? space.Child(rt) : space, groups, canvas, items);
+            if (!Visit(child, child is RectTransform rt ? space.Child(rt) : space, groups, canvas, ref sink)) return false;
         }
+        return true;
     }
 }

@@ -7,8 +7,11 @@ public static class Bursts
 {
     public static ParticleSystem Burst(string name, int count, FloatRange lifetime, FloatRange speed, FloatRange size,
         float duration = 0.1f, bool playOnAwake = true)
+        => Shaped(new GameObject(name).AddComponent<ParticleSystem>(), count, lifetime, speed, size, duration, playOnAwake);
+
+    private static ParticleSystem Shaped(ParticleSystem ps, int count, FloatRange lifetime, FloatRange speed, FloatRange size,
+        float duration, bool playOnAwake)
     {
-        var ps = new GameObject(name).AddComponent<ParticleSystem>();
         ps.Looping = false;
         ps.PlayOnAwake = playOnAwake;
         ps.Duration = duration;
@@ -36,6 +39,23 @@ public static class Bursts
     {
         var ps = Burst(name, count, lifetime, speed, size, duration, playOnAwake);
         if (parent != null) ps.Transform.SetParent(parent, worldPositionStays: false);
+        return Drawn(ps, sprite, color, fadeTo, sizeStart, sizeEnd, radius);
+    }
+
+    /// <summary>
+    /// A <see cref="Layer"/> on <paramref name="host"/> itself, beside its other layers: drawn from the same place, and
+    /// shown, hidden and placed with it, without an object of its own.
+    /// </summary>
+    public static ParticleSystem LayerOn(GameObject host, int count, FloatRange lifetime, FloatRange speed, FloatRange size,
+        Sprite sprite, ColorRange color, Color fadeTo, float sizeStart, float sizeEnd, float radius = 0.05f,
+        float duration = 0.1f, bool playOnAwake = true)
+    {
+        var ps = Shaped(host.AddComponent<ParticleSystem>(), count, lifetime, speed, size, duration, playOnAwake);
+        return Drawn(ps, sprite, color, fadeTo, sizeStart, sizeEnd, radius);
+    }
+
+    private static ParticleSystem Drawn(ParticleSystem ps, Sprite sprite, ColorRange color, Color fadeTo, float sizeStart, float sizeEnd, float radius)
+    {
         ps.Sprite = sprite;
         ps.ShapeRadius = radius;
         ps.StartColor = color;

@@ -46,11 +46,9 @@ public static class EffectTemplates
         renderer.Material = new Material(core) { Name = "Ball", Unlit = true, Emission = core };
         go.AddComponent<SphereCollider>().Radius = 1.2f * radius;
 
-        var halo = new GameObject("Glow");
-        halo.Transform.SetParent(go.Transform, worldPositionStays: false);
-        halo.Transform.LocalScale = new Vector3(5f * radius);
-        var sprite = halo.AddComponent<SpriteRenderer>();
-        sprite.Sprite = GameSprites.Glow;
+        // The halo is drawn from the ball's own object, its size in its sprite: a throw shows and hides one object fewer.
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = GameSprites.GlowTimes(5f * radius);
         sprite.Billboard = true;
         sprite.Color = glow;
         sprite.Material.Blend = BlendMode.Additive;
@@ -82,7 +80,8 @@ public static class EffectTemplates
     {
         var sparks = Bursts.Layer(null, "ombrith hit", 14, new FloatRange(0.2f, HitSparkLife), new FloatRange(2f * size, 5f * size), new FloatRange(0.12f * size, 0.24f * size),
             GameSprites.Spark, new ColorRange(Color.Lerp(glow, Color.White, 0.6f), glow), glow.WithAlpha(0), 1f, 0.2f);
-        Bursts.Layer(sparks.Transform, "Bloom", 1, 0.16f, 0f, 1.1f * size,
+        // The bloom rides on the sparks' object: a hit shows, places and hides one object.
+        Bursts.LayerOn(sparks.GameObject, 1, 0.16f, 0f, 1.1f * size,
             GameSprites.Glow, Color.Lerp(glow, Color.White, 0.4f), Color.White.WithAlpha(0), 0.6f, 1.3f);
 
         sparks.GameObject.AddComponent<Effect>().timer = HitSparkLife + 0.1f;

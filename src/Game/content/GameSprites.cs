@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vorlin.Engine;
 
@@ -176,6 +177,13 @@ public static partial class GameSprites
 
     /// <summary>A soft round glow, white with alpha falling off from the centre: tinted and added for light.</summary>
     public static Sprite Glow => Cached("glow", () => Radial("glow", 64, r => MathF.Pow(MathF.Max(0, 1 - r), 2.2f)));
+
+    /// <summary>The <see cref="Glow"/> drawn <paramref name="times"/> as large in the scene: for a glow on an object that is not to be scaled for it.</summary>
+    public static Sprite GlowTimes(float times)
+    {
+        var glow = Glow;
+        return Cached($"glow x{times.ToString(CultureInfo.InvariantCulture)}", () => new Sprite(glow.Texture, glow.Origin, glow.Size, null, glow.PixelsPerUnit / times));
+    }
 
     /// <summary>A thin bright ring with soft edges, for shock waves.</summary>
     public static Sprite ShockRing => Cached("shock-ring", () => Radial("shock-ring", 128, r => MathF.Exp(-MathF.Pow((r - 0.82f) / 0.07f, 2))));

@@ -142,4 +142,35 @@ public class EventSystemTests
 
         Assert.Equal(expectedClicks, clicks);
     }
+    [Fact]
+    public void The_pointer_is_over_the_UI_exactly_where_the_ray_test_finds_a_graphic()
+    {
+        using var host = new HeadlessHost();
+        var low = UiFixture.Canvas(sortingOrder: 1, name: "Low");
+        var high = UiFixture.Canvas(sortingOrder: 2, name: "High");
+        UiFixture.Image(low, new Vector2(200, 200), new Vector2(200, 200), "Low image");
+        var panel = UiFixture.Image(high, new Vector2(700, 700), new Vector2(400, 400), "Panel");
+        UiFixture.Image(panel, new Vector2(350, 350), new Vector2(100, 100), "Panel's child");
+        panel.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        UiFixture.Image(high, new Vector2(200, 900), new Vector2(200, 200), "Label").RaycastTarget = false;
+        UiFixture.Image(high, new Vector2(900, 200), new Vector2(200, 200), "Hidden").GameObject.SetActive(false);
+        UiFixture.Image(high, new Vector2(900, 900), new Vector2(200, 200), "Switched off").Enabled = false;
+        var shown = UiFixture.Image(high, new Vector2(540, 1500), new Vector2(300, 300), "Shown");
+        UiFixture.Image(shown, new Vector2(150, 150), new Vector2(50, 50), "Shown's child").RaycastTarget = false;
+        var events = UiFixture.EventSystem();
+        host.Step();
+        var results = new List<RaycastResult>();
+
+        int over = 0, points = 0;
+        for (float x = 0; x <= 1080; x += 45)
+            for (float y = 0; y <= 1920; y += 45)
+            {
+                var p = new Vector2(x, y);
+                events.RaycastAll(p, results);
+                Assert.Equal(results.Count > 0, events.IsPointOverGameObject(p));
+                over += results.Count > 0 ? 1 : 0;
+                points++;
+            }
+        Assert.InRange(over, 1, points - 1);
+    }
 }
