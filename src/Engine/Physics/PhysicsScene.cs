@@ -143,6 +143,7 @@ internal sealed class PhysicsScene
     {
         int n = 0;
         bool anyTrigger = false;
+        bool anyNaN = false;
         foreach (var c in colliders)
         {
             if (!c.HasShape) continue;
@@ -160,6 +161,10 @@ internal sealed class PhysicsScene
             anyTrigger |= trigger;
             var min = b.Min;
             var max = b.Max;
+            // The sort's keys and places are laid out here, in the same pass.
+            anyNaN |= float.IsNaN(min.X);
+            sortKeys[n] = min.X;
+            sortOrder[n] = n;
             minX[n] = min.X;
             maxX[n] = max.X;
             minY[n] = min.Y;
@@ -179,7 +184,7 @@ internal sealed class PhysicsScene
 
         step++;
         entered.Clear();
-        if (anyTrigger) Sweep();
+        if (anyTrigger) Sweep(anyNaN);
 
         // Hooks may move, disable or destroy colliders; a side whose collider left since it was found is dropped.
         for (int i = 0; i < entered.Count; i += 2)
@@ -206,13 +211,13 @@ internal sealed class PhysicsScene
         Array.Resize(ref maxY, size);
         Array.Resize(ref minZ, size);
         Array.Resize(ref maxZ, size);
-        sortKeys = new float[size + KeySorter.Padding];
-        sortOrder = new int[size];
+        Array.Resize(ref sortKeys, size + KeySorter.Padding);
+        Array.Resize(ref sortOrder, size);
     }
 
-    private void Sweep()
+    private void Sweep(bool anyNaN)
     {
-        var order = SortByMinX();
+        var order = SortByMinX(anyNaN);
         openTriggers.Clear();
         openSolids.Clear();
         for (int i = 0; i < entryCount; i++)
@@ -237,23 +242,14 @@ internal sealed class PhysicsScene
     /// introspective sort runs over the bare keys, carrying the entries' places, so it moves numbers and compares
     /// them without a call, and with few branches on them. A NaN key, which the key sort would first move aside,
     /// takes the comparison sort itself, over the places, which it leaves as it would the boxes: it sees only what
-    /// the comparison says.
+    /// the comparison says. The keys and the places in the order of the entries are written as the boxes are read.
     /// </summary>
-    private int[] SortByMinX()
+    private int[] SortByMinX(bool anyNaN)
     {
         int n = entryCount;
-        var keys = sortKeys;
         var order = sortOrder;
-        bool anyNaN = false;
-        for (int i = 0; i < n; i++)
-        {
-            float x = minX[i];
-            anyNaN |= float.IsNaN(x);
-            keys[i] = x;
-            order[i] = i;
-        }
         if (anyNaN) order.AsSpan(0, n).Sort(byMinX);
-        else sorter.Sort(keys, order, n);
+        else sorter.Sort(sortKeys, order, n);
         return order;
     }
 
