@@ -24,10 +24,7 @@ internal sealed class PhysicsScene
     private bool[] entryTrigger = new bool[64];
     private float[] minX = new float[64];
     private float[] maxX = new float[64];
-    private float[] minY = new float[64];
-    private float[] maxY = new float[64];
-    private float[] minZ = new float[64];
-    private float[] maxZ = new float[64];
+    private Vector128<float>[] sides = new Vector128<float>[64]; // low Y, high Y, low Z, high Z: read together
     private float[] sortKeys = new float[64 + KeySorter.Padding];
     private int[] sortOrder = new int[64];
     private readonly KeySorter sorter = new();
@@ -167,10 +164,7 @@ internal sealed class PhysicsScene
             sortOrder[n] = n;
             minX[n] = min.X;
             maxX[n] = max.X;
-            minY[n] = min.Y;
-            maxY[n] = max.Y;
-            minZ[n] = min.Z;
-            maxZ[n] = max.Z;
+            sides[n] = Vector128.Create(min.Y, max.Y, min.Z, max.Z);
             n++;
         }
         // Colliders that left are let go; the others are held until the next step looks at them again.
@@ -207,10 +201,7 @@ internal sealed class PhysicsScene
         Array.Resize(ref entryTrigger, size);
         Array.Resize(ref minX, size);
         Array.Resize(ref maxX, size);
-        Array.Resize(ref minY, size);
-        Array.Resize(ref maxY, size);
-        Array.Resize(ref minZ, size);
-        Array.Resize(ref maxZ, size);
+        Array.Resize(ref sides, size);
         Array.Resize(ref sortKeys, size + KeySorter.Padding);
         Array.Resize(ref sortOrder, size);
     }
@@ -224,15 +215,16 @@ internal sealed class PhysicsScene
         {
             int e = order[i];
             // Most boxes lie beside every open trigger, and none of those ends before them: nothing to test or close.
-            if (!openTriggers.CannotMeet(minX[e], minY[e], maxY[e], minZ[e], maxZ[e])) TestOpen(openTriggers, e);
+            var yz = sides[e];
+            if (!openTriggers.CannotMeet(minX[e], yz)) TestOpen(openTriggers, e, yz);
             if (entryTrigger[e])
             {
-                TestOpen(openSolids, e);
-                openTriggers.Add(maxX[e], minY[e], maxY[e], minZ[e], maxZ[e], e);
+                TestOpen(openSolids, e, yz);
+                openTriggers.Add(maxX[e], yz, e);
             }
             else
             {
-                openSolids.Add(maxX[e], minY[e], maxY[e], minZ[e], maxZ[e], e);
+                openSolids.Add(maxX[e], yz, e);
             }
         }
     }
@@ -258,15 +250,15 @@ internal sealed class PhysicsScene
     /// The boxes are taken from the last down, as a scan that closes a box by moving the last into its place would
     /// meet them, and closed afterwards in that same way, so the list is left as that scan leaves it.
     /// </summary>
-    private void TestOpen(OpenList open, int e)
+    private void TestOpen(OpenList open, int e, Vector128<float> yz)
     {
         int count = open.Count;
         if (count == 0) return;
         float x = minX[e];
-        var lowY = Vector128.Create(minY[e]);
-        var highY = Vector128.Create(maxY[e]);
-        var lowZ = Vector128.Create(minZ[e]);
-        var highZ = Vector128.Create(maxZ[e]);
+        var lowY = Vector128.Shuffle(yz, Vector128.Create(0));
+        var highY = Vector128.Shuffle(yz, Vector128.Create(1));
+        var lowZ = Vector128.Shuffle(yz, Vector128.Create(2));
+        var highZ = Vector128.Shuffle(yz, Vector128.Create(3));
         var start = Vector128.Create(x);
         for (int at = (count - 1) & ~3; at >= 0; at -= 4)
         {
@@ -354,12 +346,19 @@ internal sealed class PhysicsScene
         /// True when a box starting at <paramref name="x"/> closes no open box and lies beside all of them, so the test
         /// of it against this list would find and change nothing.
         /// </summary>
-        public bool CannotMeet(float x, float minY, float maxY, float minZ, float maxZ)
+        public bool CannotMeet(float x, Vector128<float> sides)
         {
             if (Count == 0) return true;
             if (!hullKnown) FindHull();
             if (!leastKnown) FindLeast();
-            return !anyNaN && x <= leastMaxX && (highY < minY || lowY > maxY || highZ < minZ || lowZ > maxZ);
+            if (anyNaN || !(x <= leastMaxX)) return false;
+            // Apart when the hull's high Y is below the box's low Y, the box's high Y below the hull's low Y, and so
+            // for Z: one comparison of two vectors, each taking the hull's and the box's sides in turn.
+            var hull = Vector128.Create(highY, lowY, highZ, lowZ);
+            var odd = Vector128.Create(0, -1, 0, -1).AsSingle();
+            var below = Vector128.ConditionalSelect(odd, sides, hull);
+            var above = Vector128.ConditionalSelect(odd, hull, sides);
+            return Vector128.LessThan(below, above).ExtractMostSignificantBits() != 0;
         }
 
         private void FindHull()
@@ -391,7 +390,7 @@ internal sealed class PhysicsScene
             anyNaN |= float.IsNaN(MinY[k]) || float.IsNaN(MaxY[k]) || float.IsNaN(MinZ[k]) || float.IsNaN(MaxZ[k]);
         }
 
-        public void Add(float maxX, float minY, float maxY, float minZ, float maxZ, int index)
+        public void Add(float maxX, Vector128<float> sides, int index)
         {
             if (Count == Index.Length)
             {
@@ -405,10 +404,10 @@ internal sealed class PhysicsScene
             }
             int k = Count++;
             MaxX[k] = maxX;
-            MinY[k] = minY;
-            MaxY[k] = maxY;
-            MinZ[k] = minZ;
-            MaxZ[k] = maxZ;
+            MinY[k] = sides.GetElement(0);
+            MaxY[k] = sides.GetElement(1);
+            MinZ[k] = sides.GetElement(2);
+            MaxZ[k] = sides.GetElement(3);
             Index[k] = index;
             if (hullKnown) Take(k);
             if (leastKnown && maxX < leastMaxX) leastMaxX = maxX;
