@@ -260,6 +260,12 @@ internal sealed class PhysicsScene
         var lowZ = Vector128.Shuffle(yz, Vector128.Create(2));
         var highZ = Vector128.Shuffle(yz, Vector128.Create(3));
         var start = Vector128.Create(x);
+        if (Vector256.IsHardwareAccelerated)
+        {
+            TestOpenWide(open, e, Vector256.Create(start, start), Vector256.Create(lowY, lowY), Vector256.Create(highY, highY),
+                Vector256.Create(lowZ, lowZ), Vector256.Create(highZ, highZ));
+            return;
+        }
         for (int at = (count - 1) & ~3; at >= 0; at -= 4)
         {
             // Lanes past the count hold boxes closed before or nothing; the mask leaves them out.
@@ -278,6 +284,33 @@ internal sealed class PhysicsScene
             if (shutBits != 0) open.CloseFrom(at, shutBits);
         }
     }
+
+    // The same test eight boxes at a time, where the processor has vectors that wide: the boxes are taken in the same
+    // order, from the last down, and those closed are closed in the same order, so the list is left the same.
+    private void TestOpenWide(OpenList open, int e, Vector256<float> start, Vector256<float> lowY, Vector256<float> highY,
+        Vector256<float> lowZ, Vector256<float> highZ)
+    {
+        int count = open.Count;
+        for (int at = (count - 1) & ~7; at >= 0; at -= 8)
+        {
+            uint live = at + 8 <= count ? 0xFFu : (1u << (count - at)) - 1;
+            var shut = Vector256.LessThan(Load8(open.MaxX, at), start);
+            var apart = Vector256.LessThan(Load8(open.MaxY, at), lowY) | Vector256.GreaterThan(Load8(open.MinY, at), highY)
+                        | Vector256.LessThan(Load8(open.MaxZ, at), lowZ) | Vector256.GreaterThan(Load8(open.MinZ, at), highZ);
+            uint shutBits = shut.ExtractMostSignificantBits() & live;
+            uint touchBits = ~(shut | apart).ExtractMostSignificantBits() & live;
+            while (touchBits != 0)
+            {
+                int lane = 31 - BitOperations.LeadingZeroCount(touchBits);
+                touchBits &= ~(1u << lane);
+                Touch(open.Index[at + lane], e);
+            }
+            if (shutBits != 0) open.CloseFrom(at, shutBits);
+        }
+    }
+
+    private static Vector256<float> Load8(float[] values, int at) =>
+        Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)at);
 
     private static Vector128<float> Load(float[] values, int at) =>
         Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)at);
