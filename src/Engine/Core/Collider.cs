@@ -79,6 +79,9 @@ public abstract class Collider : Component
     /// <summary>Identifies this collider in trigger contacts; renewed at each enable so a re-enabled collider enters afresh.</summary>
     internal int ContactId { get; private set; }
 
+    /// <summary>The colliders of lower contact id this one touched at the last steps of the contact sweep, kept by the sweep.</summary>
+    internal ContactPartners Partners;
+
     /// <summary>Each time the collider becomes enabled on an active object: joins the physics scene (sealed: the registration lives here).</summary>
     protected sealed override void OnEnable()
     {

@@ -14,11 +14,10 @@ internal sealed class PhysicsScene
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
 
-    // Trigger contacts: the pairs seen, and the boxes of the colliders taking part, one array a field, in the order
-    // of the colliders. The sweep walks them in the order of their low X through sortOrder.
-    private readonly ContactPairs pairs = new();
+    // Trigger contacts: the boxes of the colliders taking part, one array a field, in the order of the colliders. The
+    // sweep walks them in the order of their low X through sortOrder; each pair it finds is kept by its collider of
+    // higher contact id (Collider.Partners).
     private int step;
-    private int livePairs;
     private Collider[] entryCollider = new Collider[64];
     private GameObject[] entryObject = new GameObject[64];
     private int[] entryId = new int[64];
@@ -179,10 +178,8 @@ internal sealed class PhysicsScene
         entryCount = n;
 
         step++;
-        livePairs = 0;
         entered.Clear();
         if (anyTrigger) Sweep();
-        if (pairs.Count - livePairs > Math.Max(livePairs, 64)) pairs.KeepOnly(step);
 
         // Hooks may move, disable or destroy colliders; a side whose collider left since it was found is dropped.
         for (int i = 0; i < entered.Count; i += 2)
@@ -300,9 +297,10 @@ internal sealed class PhysicsScene
     private void Touch(int o, int e)
     {
         if (ReferenceEquals(entryObject[o], entryObject[e])) return;
-        int seen = pairs.See(entryId[o], entryId[e], step);
-        if (seen != step) livePairs++;
-        if (seen != 0 && seen == step - 1) return;
+        int idO = entryId[o];
+        int idE = entryId[e];
+        bool seen = idO < idE ? entryCollider[e].Partners.See(idE, idO, step) : entryCollider[o].Partners.See(idO, idE, step);
+        if (seen) return;
         // The trigger's side is told first.
         if (entryTrigger[o] || !entryTrigger[e]) { entered.Add(SideOf(o)); entered.Add(SideOf(e)); }
         else { entered.Add(SideOf(e)); entered.Add(SideOf(o)); }

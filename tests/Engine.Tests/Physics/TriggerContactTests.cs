@@ -152,6 +152,34 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_trigger_enabled_among_many_colliders_enters_each_once_and_again_only_after_that_contact_ended()
+    {
+        using var host = new HeadlessHost();
+        // The shots are there before the zone, so the zone is the newer side of every pair; 40 of them start inside,
+        // spread along X, and the others join while those still touch it.
+        var shots = Enumerable.Range(0, 100).Select(i => Make<SphereCollider>($"shot {i}", new Vector3(i % 10 - 4.5f, i / 10 - 4.5f, 0))).ToList();
+        var late = shots.Where((_, i) => i % 5 >= 2).ToList();
+        var away = new Vector3(0, 50, 0);
+        foreach (var s in late) s.Transform.Position += away;
+        host.Step();
+        var zone = Make<BoxCollider>("zone", Vector3.Zero, trigger: true);
+        zone.Size = new Vector3(12);
+        host.Step(2);
+        foreach (var s in late) s.Transform.Position -= away;
+        host.Step(2);
+        Assert.Equal(100, EnteredOf(zone).Count);
+
+        var leaving = shots.Where((_, i) => i % 3 == 0).ToList();
+        foreach (var s in leaving) s.Transform.Position += away;
+        host.Step();
+        foreach (var s in leaving) s.Transform.Position -= away;
+        host.Step(2);
+
+        Assert.Equal(100 + leaving.Count, EnteredOf(zone).Count);
+        Assert.All(shots, s => Assert.Equal(leaving.Contains(s) ? 2 : 1, EnteredOf(s).Count));
+    }
+
+    [Fact]
     public void New_contacts_are_told_in_the_order_a_plain_sort_and_sweep_of_the_boxes_finds_them()
     {
         using var host = new HeadlessHost();
