@@ -103,13 +103,33 @@ public sealed class AnimationCurve
     /// <summary>The rotation at <paramref name="time"/> of a rotation or Euler curve.</summary>
     public Quaternion SampleRotation(float time)
     {
-        if (Property == CurveProperty.LocalEulerAngles) return MathUtil.FromEuler(SampleVector3(time));
+        if (Property == CurveProperty.LocalEulerAngles) return RotationOf(SampleVector3(time));
         if (Property != CurveProperty.LocalRotation) throw new InvalidOperationException($"A {Property} curve holds no rotation.");
         var (a, b, f) = Segment(time);
         var qa = new Quaternion(values[a].X, values[a].Y, values[a].Z, values[a].W);
         var qb = new Quaternion(values[b].X, values[b].Y, values[b].Z, values[b].W);
         return Quaternion.Slerp(qa, qb, f);
     }
+
+    // The last angles turned into a rotation and what they gave. A pose that holds, or a clip shared by objects in the
+    // same pose, asks for the same angles frame after frame; the same bits give the same rotation.
+    private Vector3 lastAngles;
+    private Quaternion lastRotation;
+    private bool rotationKnown;
+
+    private Quaternion RotationOf(Vector3 angles)
+    {
+        if (rotationKnown && SameBits(angles, lastAngles)) return lastRotation;
+        lastRotation = MathUtil.FromEuler(angles);
+        lastAngles = angles;
+        rotationKnown = true;
+        return lastRotation;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>Sets the value on <paramref name="target"/>; an alpha or colour curve on an object without that component does nothing.</summary>
     internal void Apply(Transform target, float time)

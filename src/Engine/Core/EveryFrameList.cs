@@ -13,7 +13,8 @@ namespace Vorlin.Engine;
 /// </summary>
 internal sealed class EveryFrameList
 {
-    private Component?[] members = new Component?[64];
+    // Held in slots of their own, so moving a member checks no element type.
+    private Held<Component>[] members = new Held<Component>[64];
     // Bit i of word i / 64: slot i holds a member that is awake.
     private ulong[] awake = new ulong[1];
     private int used;
@@ -39,7 +40,7 @@ internal sealed class EveryFrameList
             else Grow();
         }
         SetSlot(c, used);
-        members[used] = c;
+        members[used].Item = c;
         Mark(used, !c.EveryFrameAsleep);
         used++;
     }
@@ -48,7 +49,7 @@ internal sealed class EveryFrameList
     {
         int slot = SlotOf(c);
         if (slot < 0) return;
-        members[slot] = null;
+        members[slot].Item = null;
         Mark(slot, false);
         SetSlot(c, -1);
         holes++;
@@ -75,9 +76,9 @@ internal sealed class EveryFrameList
                 walkAt = i;
                 // Members lie apart in memory and are seldom in the cache: the one two places on is asked for now, and
                 // the object of the next one, asked for a turn ago.
-                if (i + 2 < count) CacheHint.Fetch(members[i + 2]);
-                if (i + 1 < count && members[i + 1] is { } next) CacheHint.Fetch(next.GameObject);
-                var c = members[i]!;
+                if (i + 2 < count) CacheHint.Fetch(members[i + 2].Item);
+                if (i + 1 < count && members[i + 1].Item is { } next) CacheHint.Fetch(next.GameObject);
+                var c = members[i].Item!;
                 if (c.IsDestroyPending || c.GameObject.IsDestroyPending) continue;
                 if (late) c.CallLateUpdate(); else c.CallUpdate();
             }
@@ -137,13 +138,13 @@ internal sealed class EveryFrameList
         int kept = 0;
         for (int i = 0; i < used; i++)
         {
-            var c = members[i];
+            var c = members[i].Item;
             if (c is null) continue;
             if (kept != i)
             {
                 bool isAwake = (awake[i >> 6] & (1UL << (i & 63))) != 0;
                 SetSlot(c, kept);
-                members[kept] = c;
+                members[kept].Item = c;
                 Mark(kept, isAwake);
             }
             kept++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vorlin.Engine;
 
@@ -153,9 +154,15 @@ public class Transform : Component
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector3 InverseTransformPoint(Vector3 world) =>
         // Kept with the world matrix until it changes: every child placed in world space under this one needs it.
+        // The kept inverse is used where the caller is, which moves every ball of the board each frame.
+        inverseKnown && inverseInvertible && !worldDirty ? Vector3.Transform(world, inverseWorld) : InverseTransformPointAfresh(world);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 InverseTransformPointAfresh(Vector3 world)
+    {
         var matrix = WorldMatrix;
         if (!inverseKnown)
         {
