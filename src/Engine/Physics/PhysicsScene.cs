@@ -24,10 +24,7 @@ internal sealed class PhysicsScene
     private bool[] entryTrigger = new bool[64];
     private float[] minX = new float[64];
     private float[] maxX = new float[64];
-    private float[] minY = new float[64];
-    private float[] maxY = new float[64];
-    private float[] minZ = new float[64];
-    private float[] maxZ = new float[64];
+    private Vector128<float>[] sides = new Vector128<float>[64]; // low Y, high Y, low Z, high Z: read together
     private float[] sortKeys = new float[64 + KeySorter.Padding];
     private int[] sortOrder = new int[64];
     private readonly KeySorter sorter = new();
@@ -143,6 +140,7 @@ internal sealed class PhysicsScene
     {
         int n = 0;
         bool anyTrigger = false;
+        bool anyNaN = false;
         foreach (var c in colliders)
         {
             if (!c.HasShape) continue;
@@ -160,12 +158,13 @@ internal sealed class PhysicsScene
             anyTrigger |= trigger;
             var min = b.Min;
             var max = b.Max;
+            // The sort's keys and places are laid out here, in the same pass.
+            anyNaN |= float.IsNaN(min.X);
+            sortKeys[n] = min.X;
+            sortOrder[n] = n;
             minX[n] = min.X;
             maxX[n] = max.X;
-            minY[n] = min.Y;
-            maxY[n] = max.Y;
-            minZ[n] = min.Z;
-            maxZ[n] = max.Z;
+            sides[n] = Vector128.Create(min.Y, max.Y, min.Z, max.Z);
             n++;
         }
         // Colliders that left are let go; the others are held until the next step looks at them again.
@@ -179,7 +178,7 @@ internal sealed class PhysicsScene
 
         step++;
         entered.Clear();
-        if (anyTrigger) Sweep();
+        if (anyTrigger) Sweep(anyNaN);
 
         // Hooks may move, disable or destroy colliders; a side whose collider left since it was found is dropped.
         for (int i = 0; i < entered.Count; i += 2)
@@ -202,32 +201,30 @@ internal sealed class PhysicsScene
         Array.Resize(ref entryTrigger, size);
         Array.Resize(ref minX, size);
         Array.Resize(ref maxX, size);
-        Array.Resize(ref minY, size);
-        Array.Resize(ref maxY, size);
-        Array.Resize(ref minZ, size);
-        Array.Resize(ref maxZ, size);
-        sortKeys = new float[size + KeySorter.Padding];
-        sortOrder = new int[size];
+        Array.Resize(ref sides, size);
+        Array.Resize(ref sortKeys, size + KeySorter.Padding);
+        Array.Resize(ref sortOrder, size);
     }
 
-    private void Sweep()
+    private void Sweep(bool anyNaN)
     {
-        var order = SortByMinX();
+        var order = SortByMinX(anyNaN);
         openTriggers.Clear();
         openSolids.Clear();
         for (int i = 0; i < entryCount; i++)
         {
             int e = order[i];
             // Most boxes lie beside every open trigger, and none of those ends before them: nothing to test or close.
-            if (!openTriggers.CannotMeet(minX[e], minY[e], maxY[e], minZ[e], maxZ[e])) TestOpen(openTriggers, e);
+            var yz = sides[e];
+            if (!openTriggers.CannotMeet(minX[e], yz)) TestOpen(openTriggers, e, yz);
             if (entryTrigger[e])
             {
-                TestOpen(openSolids, e);
-                openTriggers.Add(maxX[e], minY[e], maxY[e], minZ[e], maxZ[e], e);
+                TestOpen(openSolids, e, yz);
+                openTriggers.Add(maxX[e], yz, e);
             }
             else
             {
-                openSolids.Add(maxX[e], minY[e], maxY[e], minZ[e], maxZ[e], e);
+                openSolids.Add(maxX[e], yz, e);
             }
         }
     }
@@ -237,23 +234,14 @@ internal sealed class PhysicsScene
     /// introspective sort runs over the bare keys, carrying the entries' places, so it moves numbers and compares
     /// them without a call, and with few branches on them. A NaN key, which the key sort would first move aside,
     /// takes the comparison sort itself, over the places, which it leaves as it would the boxes: it sees only what
-    /// the comparison says.
+    /// the comparison says. The keys and the places in the order of the entries are written as the boxes are read.
     /// </summary>
-    private int[] SortByMinX()
+    private int[] SortByMinX(bool anyNaN)
     {
         int n = entryCount;
-        var keys = sortKeys;
         var order = sortOrder;
-        bool anyNaN = false;
-        for (int i = 0; i < n; i++)
-        {
-            float x = minX[i];
-            anyNaN |= float.IsNaN(x);
-            keys[i] = x;
-            order[i] = i;
-        }
         if (anyNaN) order.AsSpan(0, n).Sort(byMinX);
-        else sorter.Sort(keys, order, n);
+        else sorter.Sort(sortKeys, order, n);
         return order;
     }
 
@@ -262,16 +250,22 @@ internal sealed class PhysicsScene
     /// The boxes are taken from the last down, as a scan that closes a box by moving the last into its place would
     /// meet them, and closed afterwards in that same way, so the list is left as that scan leaves it.
     /// </summary>
-    private void TestOpen(OpenList open, int e)
+    private void TestOpen(OpenList open, int e, Vector128<float> yz)
     {
         int count = open.Count;
         if (count == 0) return;
         float x = minX[e];
-        var lowY = Vector128.Create(minY[e]);
-        var highY = Vector128.Create(maxY[e]);
-        var lowZ = Vector128.Create(minZ[e]);
-        var highZ = Vector128.Create(maxZ[e]);
+        var lowY = Vector128.Shuffle(yz, Vector128.Create(0));
+        var highY = Vector128.Shuffle(yz, Vector128.Create(1));
+        var lowZ = Vector128.Shuffle(yz, Vector128.Create(2));
+        var highZ = Vector128.Shuffle(yz, Vector128.Create(3));
         var start = Vector128.Create(x);
+        if (Vector256.IsHardwareAccelerated)
+        {
+            TestOpenWide(open, e, Vector256.Create(start, start), Vector256.Create(lowY, lowY), Vector256.Create(highY, highY),
+                Vector256.Create(lowZ, lowZ), Vector256.Create(highZ, highZ));
+            return;
+        }
         for (int at = (count - 1) & ~3; at >= 0; at -= 4)
         {
             // Lanes past the count hold boxes closed before or nothing; the mask leaves them out.
@@ -290,6 +284,33 @@ internal sealed class PhysicsScene
             if (shutBits != 0) open.CloseFrom(at, shutBits);
         }
     }
+
+    // The same test eight boxes at a time, where the processor has vectors that wide: the boxes are taken in the same
+    // order, from the last down, and those closed are closed in the same order, so the list is left the same.
+    private void TestOpenWide(OpenList open, int e, Vector256<float> start, Vector256<float> lowY, Vector256<float> highY,
+        Vector256<float> lowZ, Vector256<float> highZ)
+    {
+        int count = open.Count;
+        for (int at = (count - 1) & ~7; at >= 0; at -= 8)
+        {
+            uint live = at + 8 <= count ? 0xFFu : (1u << (count - at)) - 1;
+            var shut = Vector256.LessThan(Load8(open.MaxX, at), start);
+            var apart = Vector256.LessThan(Load8(open.MaxY, at), lowY) | Vector256.GreaterThan(Load8(open.MinY, at), highY)
+                        | Vector256.LessThan(Load8(open.MaxZ, at), lowZ) | Vector256.GreaterThan(Load8(open.MinZ, at), highZ);
+            uint shutBits = shut.ExtractMostSignificantBits() & live;
+            uint touchBits = ~(shut | apart).ExtractMostSignificantBits() & live;
+            while (touchBits != 0)
+            {
+                int lane = 31 - BitOperations.LeadingZeroCount(touchBits);
+                touchBits &= ~(1u << lane);
+                Touch(open.Index[at + lane], e);
+            }
+            if (shutBits != 0) open.CloseFrom(at, shutBits);
+        }
+    }
+
+    private static Vector256<float> Load8(float[] values, int at) =>
+        Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)at);
 
     private static Vector128<float> Load(float[] values, int at) =>
         Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)at);
@@ -358,12 +379,19 @@ internal sealed class PhysicsScene
         /// True when a box starting at <paramref name="x"/> closes no open box and lies beside all of them, so the test
         /// of it against this list would find and change nothing.
         /// </summary>
-        public bool CannotMeet(float x, float minY, float maxY, float minZ, float maxZ)
+        public bool CannotMeet(float x, Vector128<float> sides)
         {
             if (Count == 0) return true;
             if (!hullKnown) FindHull();
             if (!leastKnown) FindLeast();
-            return !anyNaN && x <= leastMaxX && (highY < minY || lowY > maxY || highZ < minZ || lowZ > maxZ);
+            if (anyNaN || !(x <= leastMaxX)) return false;
+            // Apart when the hull's high Y is below the box's low Y, the box's high Y below the hull's low Y, and so
+            // for Z: one comparison of two vectors, each taking the hull's and the box's sides in turn.
+            var hull = Vector128.Create(highY, lowY, highZ, lowZ);
+            var odd = Vector128.Create(0, -1, 0, -1).AsSingle();
+            var below = Vector128.ConditionalSelect(odd, sides, hull);
+            var above = Vector128.ConditionalSelect(odd, hull, sides);
+            return Vector128.LessThan(below, above).ExtractMostSignificantBits() != 0;
         }
 
         private void FindHull()
@@ -395,7 +423,7 @@ internal sealed class PhysicsScene
             anyNaN |= float.IsNaN(MinY[k]) || float.IsNaN(MaxY[k]) || float.IsNaN(MinZ[k]) || float.IsNaN(MaxZ[k]);
         }
 
-        public void Add(float maxX, float minY, float maxY, float minZ, float maxZ, int index)
+        public void Add(float maxX, Vector128<float> sides, int index)
         {
             if (Count == Index.Length)
             {
@@ -409,10 +437,10 @@ internal sealed class PhysicsScene
             }
             int k = Count++;
             MaxX[k] = maxX;
-            MinY[k] = minY;
-            MaxY[k] = maxY;
-            MinZ[k] = minZ;
-            MaxZ[k] = maxZ;
+            MinY[k] = sides.GetElement(0);
+            MaxY[k] = sides.GetElement(1);
+            MinZ[k] = sides.GetElement(2);
+            MaxZ[k] = sides.GetElement(3);
             Index[k] = index;
             if (hullKnown) Take(k);
             if (leastKnown && maxX < leastMaxX) leastMaxX = maxX;
