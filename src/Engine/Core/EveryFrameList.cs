@@ -6,7 +6,7 @@ namespace Vorlin.Engine;
 /// The components that get one every-frame hook (<c>Update</c> or <c>LateUpdate</c>), in the order they joined.
 /// Each member knows its slot, so joining and leaving cost the same however many there are: a leaving member
 /// leaves a hole that the walk passes by, and the holes are closed in one pass, which keeps the order, once they
-/// are as many as the members.
+/// are twice as many as the members.
 /// Members that join during a walk are called from the next walk on. A member that is asleep
 /// (<see cref="Component.EveryFrameAsleep"/>) keeps its place and is passed by; one bit a slot says who is awake, so
 /// the walk goes from one awake member to the next without looking at the sleepers or the holes between.
@@ -86,9 +86,10 @@ internal sealed class EveryFrameList
         finally
         {
             walking = false;
-            // The holes are closed once they are as many as the members: a frame in which a few of thousands leave
-            // passes by their holes rather than moving every member after the first.
-            if (holes > 32 && holes * 2 > used) Sweep();
+            // The holes are closed once they are twice as many as the members: a frame in which a few of thousands
+            // leave passes by their holes rather than moving every member after the first, and a board on which
+            // hundreds join and leave each frame moves each member once in every few frames.
+            if (holes > 32 && holes > 2 * (used - holes)) Sweep();
             else if (members.Length - used < members.Length / 4) MakeRoom();
         }
     }
@@ -124,12 +125,12 @@ internal sealed class EveryFrameList
 
     // Members that join during a walk go at the end, and a full array grows then, holes or not: so the array is never
     // left near full after one. Closing its holes makes the room, and the array doubles when the members left fill more
-    // than half of it: so the next closing comes only after as many joins as there are members, and the array grows
-    // only at a new high of members, and outside a walk.
+    // than a quarter of it: so the next closing comes only after twice as many joins as there are members, and the
+    // array grows only at a new high of members, and outside a walk.
     private void MakeRoom()
     {
         Sweep();
-        if (used > members.Length / 2) Grow();
+        if (used > members.Length / 4) Grow();
     }
 
     private void Sweep()
