@@ -156,15 +156,18 @@ internal sealed class PhysicsScene
             bool trigger = c.IsTrigger;
             entryTrigger[n] = trigger;
             anyTrigger |= trigger;
-            var min = b.Min;
-            var max = b.Max;
+            // The box's sides as its Min and Max give them, worked out a number at a time: the box comes back through
+            // memory, written a few numbers at a time, and a read of its size as one vector would wait for those writes.
+            float x = b.Center.X, y = b.Center.Y, z = b.Center.Z;
+            float halfX = b.Size.X * 0.5f, halfY = b.Size.Y * 0.5f, halfZ = b.Size.Z * 0.5f;
+            float lowX = x - halfX;
             // The sort's keys and places are laid out here, in the same pass.
-            anyNaN |= float.IsNaN(min.X);
-            sortKeys[n] = min.X;
+            anyNaN |= float.IsNaN(lowX);
+            sortKeys[n] = lowX;
             sortOrder[n] = n;
-            minX[n] = min.X;
-            maxX[n] = max.X;
-            sides[n] = Vector128.Create(min.Y, max.Y, min.Z, max.Z);
+            minX[n] = lowX;
+            maxX[n] = x + halfX;
+            sides[n] = Vector128.Create(y - halfY, y + halfY, z - halfZ, z + halfZ);
             n++;
         }
         // Colliders that left are let go; the others are held until the next step looks at them again.
