@@ -101,6 +101,7 @@ public abstract class Component : EngineObject
             if (Overrides(type, nameof(Awake))) t |= ComponentTraits.Awake;
             if (Overrides(type, nameof(OnEnable))) t |= ComponentTraits.OnEnable;
             if (Overrides(type, nameof(OnDisable))) t |= ComponentTraits.OnDisable;
+            if (Overrides(type, nameof(OnTriggerEnter), typeof(Collider))) t |= ComponentTraits.TriggerEnter;
             if (typeof(Renderer).IsAssignableFrom(type)) t |= ComponentTraits.Renderer;
             if (typeof(Light).IsAssignableFrom(type)) t |= ComponentTraits.Light;
             TraitsByType[type] = t;
@@ -108,9 +109,9 @@ public abstract class Component : EngineObject
         }
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 

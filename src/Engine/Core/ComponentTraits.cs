@@ -15,6 +15,7 @@ internal enum ComponentTraits : ushort
     OnDisable = 1 << 4,
     Renderer = 1 << 5,
     Light = 1 << 6,
+    TriggerEnter = 1 << 7,
     /// <summary>Set once the traits are looked up.</summary>
     Known = 1 << 15,
 }

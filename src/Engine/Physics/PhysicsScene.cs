@@ -338,7 +338,8 @@ internal sealed class PhysicsScene
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled || c.IsDestroyPending) continue;
+            // A component that keeps the base's empty hook has nothing to hear.
+            if ((c.Traits & ComponentTraits.TriggerEnter) == 0 || !c.IsActiveAndEnabled || c.IsDestroyPending) continue;
             try { c.CallOnTriggerEnter(other); }
             catch (Exception ex) { Log.Exception(ex); }
         }

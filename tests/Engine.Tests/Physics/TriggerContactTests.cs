@@ -51,6 +51,35 @@ public class TriggerContactTests
         Assert.Equal([part, part], EnteredOf(twin));
     }
 
+    private class Listener : Component
+    {
+        public int Heard;
+
+        protected override void OnTriggerEnter(Collider other) => Heard++;
+    }
+
+    private sealed class InheritedListener : Listener;
+
+    private sealed class Deaf : Component;
+
+    [Fact]
+    public void A_component_that_inherits_its_contact_hook_hears_contacts_as_one_that_declares_it()
+    {
+        using var host = new HeadlessHost();
+        var part = Make<BoxCollider>("part", Vector3.Zero, trigger: true);
+        var shot = Make<SphereCollider>("shot", new Vector3(5, 0, 0));
+        shot.GameObject.AddComponent<Deaf>();
+        var inherited = shot.GameObject.AddComponent<InheritedListener>();
+        var declared = shot.GameObject.AddComponent<Listener>();
+        host.Step();
+
+        shot.Transform.Position = Vector3.Zero;
+        host.Step();
+
+        Assert.Equal((1, 1), (inherited.Heard, declared.Heard));
+        Assert.Equal([part], EnteredOf(shot));
+    }
+
     [Fact]
     public void Re_enabling_a_collider_inside_a_trigger_enters_again_and_an_inactive_one_never_does()
     {
