@@ -132,6 +132,8 @@ public sealed class ScreenFollower : Component
     // Twice the most that rounding moves a sum of four float products, as a share of the sum of their sizes.
     private const double SumError = 8.0 / (1 << 24);
     private const double Rounding = 1.0 / (1 << 24);
+    // Far more than floats lose below their smallest normal size, where a share of the size no longer bounds the error.
+    private const double Underflow = 1e-30;
 
     /// <summary>
     /// Whether every point of the box <paramref name="low"/>..<paramref name="high"/>, projected in floats as
@@ -170,8 +172,8 @@ public sealed class ScreenFollower : Component
         if (!(safeW > 1e-6)) return false;
         double sizeX = Math.Max(Math.Abs(minX), Math.Abs(maxX)), sizeY = Math.Max(Math.Abs(minY), Math.Abs(maxY));
         double strayX = (errX + sizeX * errW) / safeW, strayY = (errY + sizeY * errW) / safeW;
-        strayX = 2 * (strayX + (sizeX + strayX) * Rounding);
-        strayY = 2 * (strayY + (sizeY + strayY) * Rounding);
+        strayX = 2 * (strayX + (sizeX + strayX) * Rounding) + Underflow;
+        strayY = 2 * (strayY + (sizeY + strayY) * Rounding) + Underflow;
         return maxX + strayX < max.X && minX - strayX > min.X && maxY + strayY < max.Y && minY - strayY > min.Y;
     }
 
