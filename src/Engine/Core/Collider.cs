@@ -82,6 +82,32 @@ public abstract class Collider : Component
     /// <summary>The colliders of lower contact id this one touched at the last steps of the contact sweep, kept by the sweep.</summary>
     internal ContactPartners Partners;
 
+    // Whether a component of the object hears trigger contacts, with the version of the tree it was found at: a
+    // component added or taken away changes that version.
+    private int listenersVersion;
+    private bool listenersKnown;
+    private bool objectListens;
+
+    /// <summary>True when a component of this collider's object hears trigger contacts: a contact told to an object without one does nothing.</summary>
+    internal bool ObjectListens
+    {
+        get
+        {
+            int version = Placement.TreeVersion;
+            if (listenersKnown && version == listenersVersion) return objectListens;
+            objectListens = false;
+            foreach (var c in GameObject.components)
+            {
+                if ((c.Traits & ComponentTraits.TriggerEnter) == 0) continue;
+                objectListens = true;
+                break;
+            }
+            listenersVersion = version;
+            listenersKnown = true;
+            return objectListens;
+        }
+    }
+
     /// <summary>Each time the collider becomes enabled on an active object: joins the physics scene (sealed: the registration lives here).</summary>
     protected sealed override void OnEnable()
     {

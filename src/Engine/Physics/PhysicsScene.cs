@@ -189,8 +189,8 @@ internal sealed class PhysicsScene
             var a = entered[i];
             var b = entered[i + 1];
             if (!StillIn(a) || !StillIn(b)) continue;
-            Notify(a.Collider.GameObject, b.Collider);
-            Notify(b.Collider.GameObject, a.Collider);
+            if (a.Collider.ObjectListens) Notify(a.Collider.GameObject, b.Collider);
+            if (b.Collider.ObjectListens) Notify(b.Collider.GameObject, a.Collider);
         }
         entered.Clear();
     }

@@ -63,21 +63,23 @@ public class TriggerContactTests
     private sealed class Deaf : Component;
 
     [Fact]
-    public void A_component_that_inherits_its_contact_hook_hears_contacts_as_one_that_declares_it()
+    public void Listeners_added_to_an_object_that_had_none_hear_its_next_contact_an_inherited_hook_as_a_declared_one()
     {
         using var host = new HeadlessHost();
         var part = Make<BoxCollider>("part", Vector3.Zero, trigger: true);
-        var shot = Make<SphereCollider>("shot", new Vector3(5, 0, 0));
+        var shot = new GameObject("shot").AddComponent<SphereCollider>();
         shot.GameObject.AddComponent<Deaf>();
+        host.Step(); // inside the part from the first step, told to an object with nothing listening
+
+        shot.Transform.Position = new Vector3(5, 0, 0);
         var inherited = shot.GameObject.AddComponent<InheritedListener>();
         var declared = shot.GameObject.AddComponent<Listener>();
         host.Step();
-
         shot.Transform.Position = Vector3.Zero;
         host.Step();
 
         Assert.Equal((1, 1), (inherited.Heard, declared.Heard));
-        Assert.Equal([part], EnteredOf(shot));
+        Assert.Equal(2, EnteredOf(part).Count);
     }
 
     [Fact]
