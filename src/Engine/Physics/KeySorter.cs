@@ -23,18 +23,25 @@ internal sealed class KeySorter
     // How many places a scan of a partition looks at before the swaps take up its stops.
     private const int Block = 32;
 
-    private int[] leftStops = new int[64];
-    private int[] rightStops = new int[64];
+    // A scan of eight keys at once writes eight places, of which only the stops count: room for them past the last.
+    private const int StopSlack = 8;
+
+    private int[] leftStops = new int[64 + StopSlack];
+    private int[] rightStops = new int[64 + StopSlack];
+
+    // For each set of eight lanes, as eight bytes: the set lanes from the lowest up, and from the highest down.
+    private static readonly ulong[] LanesUp = LaneTable(up: true);
+    private static readonly ulong[] LanesDown = LaneTable(up: false);
 
     /// <summary>Sorts the first <paramref name="count"/> keys, moving each item with its key.</summary>
     public void Sort(float[] keys, int[] items, int count)
     {
         if (count < 2) return;
         if (keys.Length < count + Padding || items.Length < count) throw new ArgumentException("The arrays are too short for the count.");
-        if (leftStops.Length < count)
+        if (leftStops.Length < count + StopSlack)
         {
-            leftStops = new int[count * 2];
-            rightStops = new int[count * 2];
+            leftStops = new int[count * 2 + StopSlack];
+            rightStops = new int[count * 2 + StopSlack];
         }
         Sort(keys, items, 0, count, 2 * (BitOperations.Log2((uint)count) + 1));
     }
@@ -125,7 +132,19 @@ internal sealed class KeySorter
             if (k == lefts)
             {
                 int end = Math.Min(nextLeft + Block, hi);
-                for (int i = nextLeft; i < end; i++)
+                int i = nextLeft;
+                if (Vector256.IsHardwareAccelerated)
+                {
+                    // Eight keys a comparison, the places of those at or above the pivot written in order.
+                    var at = Vector256.Create(pivot);
+                    for (; i + 8 <= end; i += 8)
+                    {
+                        uint stops = Vector256.GreaterThanOrEqual(Vector256.LoadUnsafe(ref key, (nuint)i), at).ExtractMostSignificantBits();
+                        (Vector256.Create(i) + Lanes(LanesUp[stops])).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(left), (nuint)lefts);
+                        lefts += BitOperations.PopCount(stops);
+                    }
+                }
+                for (; i < end; i++)
                 {
                     left[lefts] = i;
                     lefts += Unsafe.Add(ref key, i) >= pivot ? 1 : 0;
@@ -136,7 +155,20 @@ internal sealed class KeySorter
             if (k == rights)
             {
                 int end = Math.Max(nextRight - Block, lo - 1);
-                for (int i = nextRight; i > end; i--)
+                int i = nextRight;
+                if (Vector256.IsHardwareAccelerated)
+                {
+                    // The same downwards: the eight keys ending at the place reached, those at or below the pivot from
+                    // the highest place down.
+                    var at = Vector256.Create(pivot);
+                    for (; i - 8 >= end; i -= 8)
+                    {
+                        uint stops = Vector256.LessThanOrEqual(Vector256.LoadUnsafe(ref key, (nuint)(i - 7)), at).ExtractMostSignificantBits();
+                        (Vector256.Create(i - 7) + Lanes(LanesDown[stops])).StoreUnsafe(ref MemoryMarshal.GetArrayDataReference(right), (nuint)rights);
+                        rights += BitOperations.PopCount(stops);
+                    }
+                }
+                for (; i > end; i--)
                 {
                     right[rights] = i;
                     rights += Unsafe.Add(ref key, i) <= pivot ? 1 : 0;
@@ -151,6 +183,30 @@ internal sealed class KeySorter
         int place = k == 0 ? left[0] : Math.Min(left[k], right[k - 1]);
         if (place != hi - 1) Swap(keys, items, place, hi - 1);
         return place - lo;
+    }
+
+    // Eight lane numbers kept as bytes, widened to eight ints.
+    private static Vector256<int> Lanes(ulong packed)
+    {
+        var words = Vector128.WidenLower(Vector128.CreateScalar(packed).AsByte());
+        return Vector256.Create(Vector128.WidenLower(words), Vector128.WidenUpper(words)).AsInt32();
+    }
+
+    private static ulong[] LaneTable(bool up)
+    {
+        var table = new ulong[256];
+        for (int set = 0; set < 256; set++)
+        {
+            ulong packed = 0;
+            int n = 0;
+            for (int j = 0; j < 8; j++)
+            {
+                int lane = up ? j : 7 - j;
+                if ((set & (1 << lane)) != 0) packed |= (ulong)lane << (8 * n++);
+            }
+            table[set] = packed;
+        }
+        return table;
     }
 
     /// <summary>
