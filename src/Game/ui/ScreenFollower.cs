@@ -53,8 +53,14 @@ public sealed class ScreenFollower : Component
     /// <summary>The screen rectangle (pixels, lower-left origin) of every vertex of the target's shown meshes; empty when none shows.</summary>
     private (Vector2 min, Vector2 max) DrawnRect(Camera cam)
     {
-        meshes ??= target!.GameObject.GetComponentsInChildren<MeshRenderer>();
-        if (outlines == null || outlines.Length != meshes.Length) outlines = new Outline[meshes.Length];
+        if (meshes == null || outlines == null)
+        {
+            meshes = target!.GameObject.GetComponentsInChildren<MeshRenderer>();
+            outlines = new Outline[meshes.Length];
+            // Outlined with the parts, shown or not, so the saucer's first pass makes nothing in its frame.
+            for (int i = 0; i < meshes.Length; i++)
+                if (meshes[i].Mesh is { } mesh) outlines[i].Update(mesh);
+        }
         // Each part goes to clip space in one product, and the screen mapping, which only stretches and shifts, is
         // applied to the extremes alone. The rectangle is the least and greatest of the points' places, which no
         // order of the points and no repeated point changes: each distinct position is projected once, and a part
