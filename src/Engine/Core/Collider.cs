@@ -80,7 +80,7 @@ public abstract class Collider : Component
     internal int ContactId { get; private set; }
 
     /// <summary>The colliders of lower contact id this one touched at the last steps of the contact sweep, kept by the sweep.</summary>
-    internal ContactPartners Partners;
+    internal ContactPartners Partners = ContactPartners.Made();
 
     // Whether a component of the object hears trigger contacts, with the version of the tree it was found at: a
     // component added or taken away changes that version.

@@ -16,6 +16,12 @@ internal struct ContactPartners
     private const int ShortList = 64;
 
     private int[]? ids;
+
+    /// <summary>
+    /// Lists with their first array made, for a collider as it is made: a pooled shot or piece of debris is made
+    /// ahead, parked, and its first contact comes in a frame of play, which should make nothing.
+    /// </summary>
+    public static ContactPartners Made() => new() { ids = new int[2 * FirstHalf] };
     private int lastStart; // where the last step's ids start: 0 or half the array; the current step's take the other half
     private int lastCount;
     private int currentCount;

@@ -283,4 +283,43 @@ public class TriggerContactTests
         touching.UnionWith(now);
         return pairs.SelectMany(p => new[] { (p.Item1, p.Item2), (p.Item2, p.Item1) }).ToList();
     }
+
+    [Fact]
+    public void The_first_contact_of_a_collider_made_ahead_allocates_nothing_in_its_frame()
+    {
+        using var host = new HeadlessHost();
+        // Listeners that count, so that nothing but the contact itself could make anything.
+        static T Counted<T>(string name, Vector3 at) where T : Collider, new()
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = at;
+            go.AddComponent<Listener>();
+            return go.AddComponent<T>();
+        }
+        var part = Counted<BoxCollider>("part", Vector3.Zero);
+        part.IsTrigger = true;
+        // Another shot's contacts come and go first, so the scene's own lists have what they need.
+        var first = Counted<SphereCollider>("first shot", new Vector3(-5, 0, 0));
+        for (int i = 0; i < 3; i++)
+        {
+            first.Transform.Position = Vector3.Zero;
+            host.Step(2);
+            first.Transform.Position = new Vector3(-5, 0, 0);
+            host.Step(2);
+        }
+        // Made ahead and parked, as a pool makes its shots; then thrown into the part.
+        var shot = Counted<SphereCollider>("new shot", new Vector3(5, 0, 0));
+        host.Step(2);
+        var heard = part.GetComponent<Listener>()!;
+        int before = heard.Heard;
+        shot.Transform.Position = Vector3.Zero;
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(1);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.Equal(before + 1, heard.Heard);
+        Assert.Equal(1, shot.GetComponent<Listener>()!.Heard);
+        Assert.Equal(0, bytes);
+    }
 }
