@@ -276,6 +276,15 @@ public class Transform : Component
         for (var t = this; t != null; t = t.Parent) t.TreeVersion++;
     }
 
+    /// <summary>Goes up by one each time a renderer of this object or one below it is shown or hidden (taken into or out of the drawn ones).</summary>
+    internal int ShownVersion { get; private set; }
+
+    /// <summary>Tells this transform and every parent up to the root that a renderer here was shown or hidden.</summary>
+    internal void TouchShown()
+    {
+        for (var t = this; t != null; t = t.Parent) t.ShownVersion++;
+    }
+
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
     /// <summary>

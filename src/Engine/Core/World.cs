@@ -147,7 +147,11 @@ public sealed class World
         if (shouldRun && !c.IsActiveAndEnabled)
         {
             c.IsActiveAndEnabled = true;
-            if ((traits & ComponentTraits.Renderer) != 0) AddRenderer(Unsafe.As<Renderer>(c));
+            if ((traits & ComponentTraits.Renderer) != 0)
+            {
+                AddRenderer(Unsafe.As<Renderer>(c));
+                go.Transform.TouchShown();
+            }
             else if ((traits & ComponentTraits.Light) != 0) lights.Add(Unsafe.As<Light>(c));
             if ((traits & ComponentTraits.OnEnable) != 0)
             {
@@ -165,7 +169,11 @@ public sealed class World
     {
         var traits = c.Traits;
         c.IsActiveAndEnabled = false;
-        if ((traits & ComponentTraits.Renderer) != 0) RemoveRenderer(Unsafe.As<Renderer>(c));
+        if ((traits & ComponentTraits.Renderer) != 0)
+        {
+            RemoveRenderer(Unsafe.As<Renderer>(c));
+            c.GameObject.Transform.TouchShown();
+        }
         else if ((traits & ComponentTraits.Light) != 0) lights.Remove(Unsafe.As<Light>(c));
         LeaveEveryFrame(c);
         c.FireDisableToken();

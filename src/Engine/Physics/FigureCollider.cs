@@ -20,22 +20,30 @@ public sealed class FigureCollider : Collider
     private int gatheredVersion;
     private bool gathered;
 
+    // Those of them shown (active and enabled), in the same order: found again only when one of the tree's renderers
+    // is shown or hidden, or the tree changes. Whether a shown one has a mesh or sprite and is matter is asked at each use.
+    private readonly List<MeshRenderer> shownMeshes = new();
+    private readonly List<SpriteRenderer> shownSprites = new();
+    private int shownVersion;
+    private int shownTreeVersion;
+    private bool shownKnown;
+
     /// <summary>The box round the drawn parts where they stand now.</summary>
     public override Bounds Bounds
     {
         get
         {
-            Gather();
+            GatherShown();
             bool any = false;
             Bounds all = default;
-            foreach (var r in meshes)
+            foreach (var r in shownMeshes)
             {
                 if (!IsDrawn(r)) continue;
                 var b = r.WorldBounds;
                 all = any ? all.Encapsulate(b) : b;
                 any = true;
             }
-            foreach (var r in sprites)
+            foreach (var r in shownSprites)
             {
                 if (!IsDrawn(r)) continue;
                 var b = r.WorldBounds;
@@ -103,6 +111,22 @@ public sealed class FigureCollider : Collider
         sprites.Clear();
         GameObject.GetComponentsInChildren(meshes, includeInactive: true);
         GameObject.GetComponentsInChildren(sprites, includeInactive: true);
+    }
+
+    private void GatherShown()
+    {
+        Gather();
+        int shown = Placement.ShownVersion;
+        if (shownKnown && shown == shownVersion && shownTreeVersion == gatheredVersion) return;
+        shownKnown = true;
+        shownVersion = shown;
+        shownTreeVersion = gatheredVersion;
+        shownMeshes.Clear();
+        shownSprites.Clear();
+        foreach (var r in meshes)
+            if (r.IsActiveAndEnabled) shownMeshes.Add(r);
+        foreach (var r in sprites)
+            if (r.IsActiveAndEnabled) shownSprites.Add(r);
     }
 
     private static bool IsDrawn(MeshRenderer r) => r.IsActiveAndEnabled && r.Mesh != null;

@@ -98,4 +98,37 @@ public class FigureColliderTests
         figure.GetComponent<FigureCollider>()!.Enabled = false;
         Assert.False(Physics.Raycast(ray, out _));
     }
+
+    [Fact]
+    public void The_box_takes_in_a_part_as_it_is_shown_and_leaves_it_out_as_it_or_its_renderer_is_hidden()
+    {
+        using var host = new HeadlessHost();
+        var figure = Figure();
+        var box = figure.GetComponent<FigureCollider>()!;
+        var hidden = figure.Transform.GetChild(1).GameObject;
+        var left = new Vector3(-1.4f, 0, 10); // inside the hidden part only
+        Assert.False(box.Bounds.Contains(left));
+
+        hidden.SetActive(true);
+        Assert.True(box.Bounds.Contains(left));
+        hidden.GetComponent<MeshRenderer>()!.Enabled = false;
+        Assert.False(box.Bounds.Contains(left));
+        hidden.GetComponent<MeshRenderer>()!.Enabled = true;
+        Assert.True(box.Bounds.Contains(left));
+        // Shown or hidden inside a build scope: as the scope ends, when the part's renderer is.
+        using (host.World.BeginBuild())
+        {
+            hidden.SetActive(false);
+            Assert.True(box.Bounds.Contains(left));
+        }
+        Assert.False(box.Bounds.Contains(left));
+        // Hidden with the object it hangs under.
+        hidden.SetActive(true);
+        var holder = new GameObject("holder");
+        holder.Transform.SetParent(figure.Transform, worldPositionStays: false);
+        hidden.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        Assert.True(box.Bounds.Contains(left));
+        holder.SetActive(false);
+        Assert.False(box.Bounds.Contains(left));
+    }
 }
