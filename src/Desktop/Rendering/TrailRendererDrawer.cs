@@ -21,7 +21,7 @@ public sealed class TrailRendererDrawer : RendererDrawer<TrailRenderer>
     {
         traits = default;
         int count = renderer.PointCount;
-        if (count == 0 || (count == 1 && Vector3.Distance(renderer[0].Position, renderer.Transform.Position) <= HeadDistance)) return false;
+        if (count == 0 || (count == 1 && Vector3.Distance(renderer[0].Position, renderer.Transform.PositionOnly) <= HeadDistance)) return false;
         var quads = batches.Get(SoftTextures.Band, renderer.SharedMaterial?.Blend ?? BlendMode.Transparent);
         traits = new DrawTraits(Blended: true, quads, quads.Blend == BlendMode.Additive);
         return true;
@@ -78,7 +78,7 @@ public sealed class TrailRendererDrawer : RendererDrawer<TrailRenderer>
         int count = trail.PointCount;
         if (points.Length < count + 1) points = new TrailPoint[Math.Max(count + 1, points.Length * 2)];
         for (int i = 0; i < count; i++) points[i] = trail[i];
-        var head = trail.Transform.Position;
+        var head = trail.Transform.PositionOnly;
         if (count == 0 || Vector3.Distance(points[count - 1].Position, head) > HeadDistance) points[count++] = new TrailPoint(head, 0f);
         return count;
     }

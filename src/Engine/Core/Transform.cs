@@ -92,6 +92,21 @@ public class Transform : Component
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>
+    /// The point <see cref="Position"/> gives, worked out from the parent's matrix while this object's own is out of date,
+    /// without making it: for readers that want only the point, every frame, of a child that moves with its parent (a
+    /// trail on a ball), so the child's matrix is never made and the parent's moves have nothing to mark below them. The
+    /// same bits as <see cref="Position"/> for a child at its parent's place; elsewhere the same point to rounding.
+    /// </summary>
+    public Vector3 PositionOnly
+    {
+        get
+        {
+            if (!worldDirty) return worldMatrix.Translation;
+            return Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
+        }
+    }
+
     public Quaternion Rotation
     {
         get

@@ -78,7 +78,7 @@ public sealed class TrailRenderer : Renderer
     {
         get
         {
-            var min = Transform.Position;
+            var min = Transform.PositionOnly;
             var max = min;
             for (int i = 0; i < count; i++)
             {
@@ -109,7 +109,7 @@ public sealed class TrailRenderer : Renderer
             count--;
         }
         if (!Emitting || Time <= 0) return;
-        var here = Transform.Position;
+        var here = Transform.PositionOnly;
         if (count > 0 && Vector3.Distance(newest, here) < MinVertexDistance) return;
         if (count == length)
         {
