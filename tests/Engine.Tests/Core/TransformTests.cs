@@ -36,6 +36,32 @@ public sealed class TransformTests
         Approx.Equal(new Vector3(0, 5, 4), child.Position);
     }
 
+    [Fact]
+    public void The_position_read_without_the_objects_own_matrix_is_the_position_as_the_parent_moves()
+    {
+        using var host = new HeadlessHost();
+        var parent = MakeParent();
+        var atPlace = new GameObject("trail").Transform;
+        atPlace.SetParent(parent, worldPositionStays: false);
+        var aside = new GameObject("aside").Transform;
+        aside.SetParent(parent, worldPositionStays: false);
+        aside.LocalPosition = new Vector3(1, 0.5f, -3);
+        aside.LocalRotation = MathUtil.FromEuler(10, 20, 30);
+
+        for (int step = 0; step < 3; step++)
+        {
+            parent.Position = new Vector3(step * 1.37f, -2.5f + step, 7);
+            parent.Rotation = MathUtil.FromEuler(step * 33, 90 - step * 17, step * 5);
+            // Read while out of date, then as its own matrix gives it.
+            var atPlaceOnly = atPlace.PositionOnly;
+            var asideOnly = aside.PositionOnly;
+            Assert.Equal(atPlace.Position, atPlaceOnly);
+            Approx.Equal(aside.Position, asideOnly);
+            Assert.Equal(aside.Position, aside.PositionOnly);
+        }
+        Assert.Equal(parent.Position, parent.PositionOnly);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
