@@ -16,17 +16,17 @@ internal struct ContactPartners
     private const int ShortList = 64;
 
     private int[]? ids;
+    private int lastStart; // where the last step's ids start: 0 or half the array; the current step's take the other half
+    private int lastCount;
+    private int currentCount;
+    private int step; // the step the current ids are of; 0 before the first
+    private int owner; // the contact id of the collider when the ids were kept
 
     /// <summary>
     /// Lists with their first array made, for a collider as it is made: a pooled shot or piece of debris is made
     /// ahead, parked, and its first contact comes in a frame of play, which should make nothing.
     /// </summary>
     public static ContactPartners Made() => new() { ids = new int[2 * FirstHalf] };
-    private int lastStart; // where the last step's ids start: 0 or half the array; the current step's take the other half
-    private int lastCount;
-    private int currentCount;
-    private int step; // the step the current ids are of; 0 before the first
-    private int owner; // the contact id of the collider when the ids were kept
 
     /// <summary>
     /// Records that the collider, under contact id <paramref name="owner"/>, touches the collider of lower id

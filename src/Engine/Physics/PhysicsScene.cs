@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
@@ -278,13 +279,7 @@ internal sealed class PhysicsScene
                         | Vector128.LessThan(Load(open.MaxZ, at), lowZ) | Vector128.GreaterThan(Load(open.MinZ, at), highZ);
             uint shutBits = shut.ExtractMostSignificantBits() & live;
             uint touchBits = ~(shut | apart).ExtractMostSignificantBits() & live;
-            while (touchBits != 0)
-            {
-                int lane = 31 - BitOperations.LeadingZeroCount(touchBits);
-                touchBits &= ~(1u << lane);
-                Touch(open.Index[at + lane], e);
-            }
-            if (shutBits != 0) open.CloseFrom(at, shutBits);
+            TouchLanes(open, e, at, touchBits, shutBits);
         }
     }
 
@@ -302,14 +297,22 @@ internal sealed class PhysicsScene
                         | Vector256.LessThan(Load8(open.MaxZ, at), lowZ) | Vector256.GreaterThan(Load8(open.MinZ, at), highZ);
             uint shutBits = shut.ExtractMostSignificantBits() & live;
             uint touchBits = ~(shut | apart).ExtractMostSignificantBits() & live;
-            while (touchBits != 0)
-            {
-                int lane = 31 - BitOperations.LeadingZeroCount(touchBits);
-                touchBits &= ~(1u << lane);
-                Touch(open.Index[at + lane], e);
-            }
-            if (shutBits != 0) open.CloseFrom(at, shutBits);
+            TouchLanes(open, e, at, touchBits, shutBits);
         }
+    }
+
+    // Box e touches the open boxes of the lanes in touchBits from `at` on, told from the last lane down; then those of
+    // shutBits close.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void TouchLanes(OpenList open, int e, int at, uint touchBits, uint shutBits)
+    {
+        while (touchBits != 0)
+        {
+            int lane = 31 - BitOperations.LeadingZeroCount(touchBits);
+            touchBits &= ~(1u << lane);
+            Touch(open.Index[at + lane], e);
+        }
+        if (shutBits != 0) open.CloseFrom(at, shutBits);
     }
 
     private static Vector256<float> Load8(float[] values, int at) =>
